@@ -1,0 +1,258 @@
+using System.Numerics;
+
+namespace Timberhaul.Engine;
+
+/// <summary>A named object in a scene: a place in the hierarchy, a pose, a tag, activation and components.</summary>
+public sealed class Entity
+{
+    private readonly List<Entity> children = new();
+    private readonly List<Component> components = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private bool activeSelf = true;
+
+    internal Entity(World world, string name)
+    {
+        World = world;
+        Name = name;
+        Id = world.NextEntityId();
+    }
+
+    /// <summary>The runtime this object lives in.</summary>
+    public World World { get; }
+    /// <summary>Creation order; stable within a run, used to order hooks.</summary>
+    public long Id { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    /// <summary>Whether the object lives on across scene loads.</summary>
+    public bool Persistent { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
+    public Entity? Parent { get; private set; }
+    public IReadOnlyList<Entity> Children => children;
+    public int ChildCount => children.Count;
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Bumped whenever the local pose of this object changes (used to sync physics).</summary>
+    public int PoseVersion { get; private set; }
+
+    public Entity GetChild(int index) => children[index];
+
+    // ---- activation ----
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeSelf && (Parent == null || Parent.ActiveInHierarchy) && !IsDestroyed;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        activeSelf = value;
+        bool now = ActiveInHierarchy;
+        if (was != now) World.OnActivationChanged(this, now);
+    }
+
+    // ---- hierarchy ----
+
+    /// <summary>Attach under a new parent (null: top level), keeping the world pose unless told otherwise.</summary>
+    public void SetParent(Entity? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("cannot parent an object under itself");
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        bool was = ActiveInHierarchy;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        World.OnParentChanged(this);
+        if (keepWorldPose)
+        {
+            Rotation = worldRot;
+            Position = worldPos;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(worldScale.X / ps.X, worldScale.Y / ps.Y, worldScale.Z / ps.Z);
+        }
+        Touch();
+        bool now = ActiveInHierarchy;
+        if (was != now) World.OnActivationChanged(this, now);
+    }
+
+    /// <summary>Depth-first search below this object for the first descendant with this name.</summary>
+    public Entity? FindChild(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.Name == name) return c;
+            var d = c.FindChild(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    /// <summary>This object and every descendant, depth first.</summary>
+    public IEnumerable<Entity> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in children.ToArray())
+            foreach (var d in c.SelfAndDescendants())
+                yield return d;
+    }
+
+    // ---- pose ----
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
+
+    /// <summary>Local Euler angles in degrees, each read in [0, 360).</summary>
+    public Vector3 LocalEuler { get => Angles.ToEuler(localRotation); set => LocalRotation = Angles.FromEuler(value); }
+    /// <summary>World Euler angles in degrees, each read in [0, 360).</summary>
+    public Vector3 Euler { get => Angles.ToEuler(Rotation); set => Rotation = Angles.FromEuler(value); }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
+        set
+        {
+            if (Parent == null) LocalPosition = value;
+            else
+            {
+                Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
+                LocalPosition = Vector3.Transform(value, inv);
+            }
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+
+    /// <summary>Local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            return Parent == null ? local : local * Parent.WorldMatrix;
+        }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(WorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    /// <summary>Turn so that forward points at the target, keeping up towards world +Y (or the given up).</summary>
+    public void LookAt(Vector3 target, Vector3? up = null)
+    {
+        var dir = target - Position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        Rotation = Angles.LookRotation(dir, up ?? Vector3.UnitY);
+    }
+
+    public void LookAt(Entity target) => LookAt(target.Position);
+
+    /// <summary>Rotate about an axis of this object's own frame.</summary>
+    public void RotateLocal(Vector3 axis, float degrees) => LocalRotation = localRotation * Angles.AxisAngle(axis, degrees);
+
+    /// <summary>Rotate about an axis given in world space through a world point; position and orientation both turn.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var q = Angles.AxisAngle(axis, degrees);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
+    }
+
+    /// <summary>Pose in world space, set in one step.</summary>
+    public void SetPose(Vector3 position, Quaternion rotation)
+    {
+        Rotation = rotation;
+        Position = position;
+    }
+
+    private void Touch()
+    {
+        PoseVersion++;
+        foreach (var c in children) c.Touch();
+    }
+
+    // ---- components ----
+
+    /// <summary>Add a component; outside scene building its creation hook runs at once.</summary>
+    public T Add<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Add a component and bind its fields in one expression.</summary>
+    public T Add<T>(Action<T> bind) where T : Component, new()
+    {
+        var c = new T();
+        bind(c);
+        AddComponent(c);
+        return c;
+    }
+
+    internal Component AddComponent(Component c)
+    {
+        c.Attach(this);
+        components.Add(c);
+        World.OnComponentAdded(c);
+        return c;
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    /// <summary>Add an already attached component without raising its hooks (copying a template).</summary>
+    internal void AddComponentSilently(Component c) => components.Add(c);
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetAll<T>() where T : class => components.OfType<T>();
+
+    /// <summary>The first component of the type on this object or its nearest ancestor that has one.</summary>
+    public T? GetInParent<T>() where T : class
+    {
+        for (var e = this; e != null; e = e.Parent)
+        {
+            var c = e.Get<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Components of the type on this object and its descendants.</summary>
+    public IEnumerable<T> GetInChildren<T>(bool includeInactive = true) where T : class =>
+        SelfAndDescendants().Where(e => includeInactive || e.ActiveInHierarchy).SelectMany(e => e.GetAll<T>());
+
+    // ---- lifetime ----
+
+    /// <summary>Destroy this object and its children at the end of the frame.</summary>
+    public void Destroy() => World.Destroy(this);
+
+    /// <summary>Keep this (top-level) object alive across scene loads.</summary>
+    public void KeepAcrossLoads() => World.KeepAcrossLoads(this);
+
+    internal void DetachFromParentForDestroy()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    public override string ToString() => Name;
+}

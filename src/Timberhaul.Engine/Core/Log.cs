@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+
+namespace Timberhaul.Engine;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line written to the engine log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>Process-wide plain-line log: standard error, an optional file and a ring of recent lines.</summary>
+public static class Log
+{
+    private const int RecentCapacity = 400;
+    private static readonly ConcurrentQueue<LogLine> recent = new();
+    private static readonly object fileLock = new();
+    private static StreamWriter? file;
+
+    /// <summary>Whether lines are also written to standard error.</summary>
+    public static bool ToStandardError { get; set; } = true;
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public static event Action<LogLine>? LineWritten;
+
+    /// <summary>Also append every line to this file (null stops file logging).</summary>
+    public static void SetFile(string? path)
+    {
+        lock (fileLock)
+        {
+            file?.Dispose();
+            file = null;
+            if (path == null) return;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>The most recent lines, oldest first.</summary>
+    public static IReadOnlyList<LogLine> Recent(int count = 200)
+    {
+        var all = recent.ToArray();
+        return all.Length <= count ? all : all[^count..];
+    }
+
+    /// <summary>True when a line with exactly this text was written recently.</summary>
+    public static bool Contains(string text) => recent.Any(l => l.Text == text);
+
+    /// <summary>Forget the recent lines (tests start from a clean log).</summary>
+    public static void ClearRecent()
+    {
+        while (recent.TryDequeue(out _)) { }
+    }
+
+    private static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        recent.Enqueue(line);
+        while (recent.Count > RecentCapacity) recent.TryDequeue(out _);
+        var prefixed = level switch { LogLevel.Warning => "warning: " + text, LogLevel.Error => "error: " + text, _ => text };
+        if (ToStandardError) Console.Error.WriteLine(prefixed);
+        lock (fileLock) file?.WriteLine(prefixed);
+        LineWritten?.Invoke(line);
+    }
+}

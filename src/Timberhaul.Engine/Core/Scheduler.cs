@@ -1,0 +1,67 @@
+using System.Reflection;
+
+namespace Timberhaul.Engine;
+
+/// <summary>Deferred steps: a component's method run by name after a delay on the scaled clock.</summary>
+public sealed class Scheduler
+{
+    private sealed record Pending(Component Owner, string Method, double DueAt, long Seq);
+
+    private readonly List<Pending> pending = new();
+    private readonly Clock clock;
+    private long seq;
+
+    internal Scheduler(Clock clock) => this.clock = clock;
+
+    public int PendingCount => pending.Count;
+
+    internal void Schedule(Component owner, string method, float delay)
+    {
+        pending.Add(new Pending(owner, method, clock.Time + Math.Max(0f, delay), seq++));
+    }
+
+    internal void Cancel(Component owner, string? method) =>
+        pending.RemoveAll(p => p.Owner == owner && (method == null || p.Method == method));
+
+    internal bool IsPending(Component owner, string method) => pending.Any(p => p.Owner == owner && p.Method == method);
+
+    internal void DropOwnedBy(Func<Component, bool> predicate) => pending.RemoveAll(p => predicate(p.Owner));
+
+    /// <summary>Run every step that is due, in due order; steps scheduled meanwhile run when they fall due.</summary>
+    internal void RunDue()
+    {
+        while (true)
+        {
+            Pending? next = null;
+            foreach (var p in pending)
+                if (p.DueAt <= clock.Time + 1e-6 && (next == null || p.DueAt < next.DueAt || (p.DueAt == next.DueAt && p.Seq < next.Seq)))
+                    next = p;
+            if (next == null) return;
+            pending.Remove(next);
+            if (next.Owner.Destroyed) continue;
+            Invoke(next.Owner, next.Method);
+        }
+    }
+
+    /// <summary>Call a parameterless method by name; a missing name logs one warning.</summary>
+    internal static void Invoke(Component owner, string method)
+    {
+        var m = FindMethod(owner.GetType(), method);
+        if (m == null)
+        {
+            Log.Warning($"{owner.GetType().Name} on '{owner.Entity.Name}' has no step named '{method}'");
+            return;
+        }
+        Safe.Run(() => m.Invoke(owner, null), $"{owner.GetType().Name}.{method}");
+    }
+
+    internal static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m != null) return m;
+        }
+        return null;
+    }
+}

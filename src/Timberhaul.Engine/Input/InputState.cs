@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Timberhaul.Engine;
+
+/// <summary>Keys the game and its hosts know about.</summary>
+public enum Key
+{
+    Up, Down, Left, Right, W, A, S, D, Q, E, R, F, Z, X, C, V, B, H, P, T, G, I, J, K, L, M, N, O, U, Y,
+    Space, Escape, Enter, Tab, LeftShift, Digit1, Digit2, Digit3, Digit4, F11,
+}
+
+/// <summary>What the host (or a test) reports as held at the start of a frame.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Pointer in reference-resolution coordinates (1280×720, origin top-left).</summary>
+    public Vector2 Pointer { get; set; }
+    public bool PointerHeld { get; set; }
+    public HashSet<Key> KeysHeld { get; } = new();
+    /// <summary>Axis values by name ("Mouse X", "Mouse Y", "Mouse ScrollWheel", "Steer", "Throttle", "Brake").</summary>
+    public Dictionary<string, float> Axes { get; } = new();
+
+    public InputFrame Copy()
+    {
+        var f = new InputFrame { Pointer = Pointer, PointerHeld = PointerHeld };
+        f.KeysHeld.UnionWith(KeysHeld);
+        foreach (var (k, v) in Axes) f.Axes[k] = v;
+        return f;
+    }
+}
+
+/// <summary>Input as the game reads it during a frame: held state plus the edges since the previous frame.</summary>
+public sealed class InputState
+{
+    private InputFrame current = new();
+    private InputFrame previous = new();
+
+    public Vector2 Pointer => current.Pointer;
+    public bool PointerHeld => current.PointerHeld;
+    public bool PointerPressed => current.PointerHeld && !previous.PointerHeld;
+    public bool PointerReleased => !current.PointerHeld && previous.PointerHeld;
+
+    public bool Held(Key k) => current.KeysHeld.Contains(k);
+    public bool Pressed(Key k) => current.KeysHeld.Contains(k) && !previous.KeysHeld.Contains(k);
+    public bool Released(Key k) => !current.KeysHeld.Contains(k) && previous.KeysHeld.Contains(k);
+
+    /// <summary>The back key (Escape) was released this frame.</summary>
+    public bool BackReleased => Released(Key.Escape);
+
+    public float Axis(string name) => current.Axes.TryGetValue(name, out var v) ? v : 0f;
+
+    internal void Push(InputFrame frame)
+    {
+        previous = current;
+        current = frame.Copy();
+    }
+}
