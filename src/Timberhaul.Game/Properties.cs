@@ -1,0 +1,5 @@
+using System.Runtime.CompilerServices;
+
+[assembly: InternalsVisibleTo("Timberhaul.Game.Tests")]
+[assembly: InternalsVisibleTo("Timberhaul.Desktop")]
+[assembly: InternalsVisibleTo("Timberhaul.Desktop.Tests")]
