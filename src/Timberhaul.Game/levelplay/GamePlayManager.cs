@@ -1,0 +1,73 @@
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game;
+
+/// <summary>The controller of the gameplay scene: level flow, hand-overs, panels and fades.</summary>
+public sealed partial class GamePlayManager : Component
+{
+    // Scene references.
+    public Entity player = null!;
+    public Entity treeCutter = null!;
+    public Entity treeLifter = null!;
+    public Entity loggerTruck = null!;
+    public Entity cutterChain = null!;
+    public Entity lifterChain = null!;
+    public Entity cutterChain2 = null!;
+    public Entity lifterChain2 = null!;
+    public Entity lifterTrailer = null!;
+    public Entity mainCam = null!;
+    public Entity mainCanvas = null!;
+    public Entity carControls = null!;
+    public Entity sliderControls = null!;
+    public Entity sliderControls2 = null!;
+    public Entity cutterBtn = null!;
+    public Entity lifterBtn = null!;
+    public Animator fadeImage = null!;
+    public Animator cutterAnimator = null!;
+    public Entity pausePanel = null!;
+    public Entity levelFailPanel = null!;
+    public Entity levelCompletePanel = null!;
+    public Entity confirmPanel = null!;
+    public Entity rateUsPanel = null!;
+    public Entity unlockPanel = null!;
+    public Entity loadingPanel = null!;
+    public LevelManager lm = null!;
+    public CraneAnimations ca = null!;
+    public Timer time = null!;
+    public DialogScript dialogScript = null!;
+    public UiText rewardText = null!;
+    public Entity nextBtn = null!;
+    public Entity[] arrows = Array.Empty<Entity>();
+    public UiSlider bodySlider = null!;
+    public UiSlider handSlider = null!;
+    public UiSlider toolSlider = null!;
+    public UiSlider scoopSlider = null!;
+    public Entity radialProgressBar = null!;
+    public Entity loadingBar = null!;
+    public Entity tutorial = null!;
+    public Entity tutorial2 = null!;
+    public Entity changeControlsBtn = null!;
+    public Sprite steeringBtn = null!;
+    public Sprite ButtonBtn = null!;
+    public Entity handBrakeBtn = null!;
+    public Sprite brakeOnBtn = null!;
+    public Sprite brakeOffBtn = null!;
+    public AudioSource BtnSound = null!;
+    public AudioSource crashSound = null!;
+    public AudioSource cutterSound = null!;
+    public AudioListener listener = null!;
+    public Entity firstLift = null!;
+    public Entity secondLift = null!;
+    public Entity firstCut = null!;
+    public Entity secondCut = null!;
+
+    // State.
+    public bool excavatorChainCheck;
+    public float chainSpeed = 0.1f;
+    public bool startCheck;
+
+    public void LevelComplete() { }
+    public void GameOver() { }
+    public void fadeIn(float time) { _ = time; }
+    public void toggleHandBrake() { }
+}
