@@ -22,9 +22,9 @@ public class LifecycleTests : IDisposable
 
     private sealed class SelfRemoving : Component
     {
-        public bool Started;
+        public bool RanStart;
         protected internal override void OnCreated() => Entity.Destroy();
-        protected internal override void OnStart() => Started = true;
+        protected internal override void OnStart() => RanStart = true;
     }
 
     private sealed class Linked : Component
@@ -115,8 +115,8 @@ public class LifecycleTests : IDisposable
         var host = Host(w => inScene = w.Create("copy").Add<SelfRemoving>());
         var later = host.World.Create("later").Add<SelfRemoving>();
         host.Step(2);
-        Assert.False(inScene.Started);
-        Assert.False(later.Started);
+        Assert.False(inScene.RanStart);
+        Assert.False(later.RanStart);
         Assert.True(inScene.Entity.IsDestroyed);
     }
 }
