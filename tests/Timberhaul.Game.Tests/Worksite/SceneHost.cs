@@ -24,8 +24,12 @@ internal class SceneHost : IDisposable
 
     public static int LogCount(string text) => Log.Recent(400).Count(l => l.Text == text);
 
+    /// <summary>Game code runs guarded, so a fault inside a hook only shows as an error line: fail the test on one.</summary>
     public void Dispose()
     {
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        var errors = Log.Recent(400).Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Log.ClearRecent();
+        if (errors.Count > 0) throw new InvalidOperationException("errors were logged:\n" + string.Join("\n", errors));
     }
 }
