@@ -39,10 +39,16 @@ internal static class ArmRig
         });
     }
 
-    /// <summary>A tree model with four kinematic logs as children.</summary>
+    /// <summary>
+    /// A tree model with four kinematic logs as children and its cutting animation: the blade runs before each
+    /// log comes off, one log a second.
+    /// </summary>
     public static Entity FelledTree(World w, string name, Entity? parent = null, bool isMM = false)
     {
         var tree = w.Create(name, parent);
+        var fell = new AnimationClip("fell", 4.5f);
+        for (int i = 1; i <= 4; i++) fell.Event(i - 0.5f, "startCutterSound").Event(i, $"removeTreeLog{i}");
+        tree.Add<Animator>().AddState("fell", fell);
         Entity log(int i)
         {
             var e = w.Create($"treeLog{i}", tree);
