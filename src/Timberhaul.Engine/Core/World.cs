@@ -30,7 +30,7 @@ public sealed partial class World
         Input = new InputState();
         Environment = new Environment();
         Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"));
-        Web = new WebClient(this);
+        Web = new WebClient();
         Platform = new Platform(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
