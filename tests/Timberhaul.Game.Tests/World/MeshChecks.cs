@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game.Tests.World;
+namespace Timberhaul.Game.Tests.GameWorld;
 
 /// <summary>Geometry checks shared by the content tests.</summary>
 internal static class MeshChecks

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game.Tests.World;
+namespace Timberhaul.Game.Tests.GameWorld;
 
 public class TextureTests
 {
