@@ -1,9 +1,15 @@
+using Jitter2;
 using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 
 namespace Timberhaul.Engine;
 
 /// <summary>The constraint of a holding joint and the carriers (at their generations) it was anchored on.</summary>
-internal sealed record JointLink(BallSocket Constraint, BodyCarrier Body, int BodyGeneration, BodyCarrier? Connected, int ConnectedGeneration);
+internal sealed record JointLink(BallSocket Constraint, BodyCarrier Body, int BodyGeneration, BodyCarrier? Connected, int ConnectedGeneration)
+{
+    /// <summary>Impulse summed over the substeps of the current step.</summary>
+    public JVector StepImpulse;
+}
 
 /// <summary>Creates, re-anchors and breaks the ball joints of the breakable joint components.</summary>
 internal sealed class JointSet
@@ -11,7 +17,11 @@ internal sealed class JointSet
     private readonly PhysicsContext context;
     private readonly List<BreakableJoint> linked = new();
 
-    public JointSet(PhysicsContext context) => this.context = context;
+    public JointSet(PhysicsContext context)
+    {
+        this.context = context;
+        context.Jitter.PostSubStep += SumImpulses;
+    }
 
     /// <summary>Bring constraints in line with the joints and the bodies they hold (bodies come and go, centres of mass move).</summary>
     public void Update(PhysicsMembers members)
@@ -31,20 +41,30 @@ internal sealed class JointSet
     }
 
     /// <summary>Break the joints pulled harder than their limit in the last step; returns them with the force.</summary>
-    public List<(BreakableJoint Joint, float Force)> Break(float substepDelta)
+    public List<(BreakableJoint Joint, float Force)> Break(float dt)
     {
         var broken = new List<(BreakableJoint, float)>();
         foreach (var joint in linked.ToArray())
         {
-            var constraint = joint.Link!.Constraint;
-            if (!constraint.IsValid) continue;
-            float force = constraint.Impulse.Length() / substepDelta;
-            if (!(force > joint.BreakForce)) continue;
+            var link = joint.Link!;
+            // The mean force over the whole step: pushes land at its start and are taken up in the first substeps.
+            float force = link.StepImpulse.Length() / dt;
+            link.StepImpulse = JVector.Zero;
+            if (!link.Constraint.IsValid || !(force > joint.BreakForce)) continue;
             Unlink(joint);
             joint.Broken = true;
             broken.Add((joint, force));
         }
         return broken;
+    }
+
+    private void SumImpulses(TimeStep step)
+    {
+        foreach (var joint in linked)
+        {
+            var link = joint.Link!;
+            if (link.Constraint.IsValid) link.StepImpulse += link.Constraint.Impulse;
+        }
     }
 
     private void Link(BreakableJoint joint, BodyCarrier body, BodyCarrier? connected)

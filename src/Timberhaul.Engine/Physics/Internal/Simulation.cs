@@ -48,7 +48,7 @@ internal sealed class Simulation
         foreach (var carrier in Carriers.Bodies.OrderBy(c => Depth(c.Body.Entity))) carrier.WriteBack();
         foreach (var carrier in Carriers.Bodies) carrier.MarkSeen();
 
-        var broken = joints.Break(dt / Context.Jitter.SubstepCount);
+        var broken = joints.Break(dt);
         overlapPairs.Begin();
         triggers.Collect(Carriers, overlapPairs);
         touchPairs.Begin();
