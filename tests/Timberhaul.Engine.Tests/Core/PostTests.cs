@@ -3,7 +3,7 @@ namespace Timberhaul.Engine.Tests.Core;
 public class PostTests
 {
     [Fact]
-    public void Posted_actions_run_in_the_next_frame_and_one_posted_meanwhile_waits_for_the_frame_after()
+    public async Task Posted_actions_run_in_the_next_frame_and_one_posted_meanwhile_waits_for_the_frame_after()
     {
         using var dir = new TempDir();
         var host = new HeadlessHost(new SceneList().Add("s", _ => { }), dir.Path);
@@ -13,7 +13,7 @@ public class PostTests
             ran.Add($"worker@{host.World.Clock.Frame}");
             host.World.Post(() => ran.Add($"follow-up@{host.World.Clock.Frame}"));
         }));
-        Assert.True(fromWorker.Wait(TimeSpan.FromSeconds(30)));
+        await fromWorker.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Empty(ran);
         host.Step();
         host.Step();
