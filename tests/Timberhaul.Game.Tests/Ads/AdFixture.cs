@@ -32,7 +32,6 @@ internal sealed class AdFixture : IDisposable
             .Add(GameScenes.LevelSelection, _ => { })
             .Add(GameScenes.GamePlay, w => gamePlay?.Invoke(w));
         Host = new HeadlessHost(scenes, dir, startScene, GameScenes.Boot);
-        Host.Step();
     }
 
     public HeadlessHost Host { get; }
@@ -52,9 +51,10 @@ internal sealed class AdFixture : IDisposable
         }
     }
 
-    /// <summary>Start both networks as the consent panel would, and let every first load come in.</summary>
+    /// <summary>Start both networks as the consent panel would once the scene has started, and let every first load come in.</summary>
     public AdFixture Initialised()
     {
+        Host.Step();
         QorAdHandler.initializeSDK(true);
         Settle();
         return this;
