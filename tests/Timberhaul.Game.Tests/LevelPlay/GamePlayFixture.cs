@@ -9,9 +9,9 @@ internal static class GamePlayFixture
 {
     public const int RootsPerMode = 10;
 
-    /// <summary>The gameplay fixture plus the empty scenes its panels lead to.</summary>
-    public static SceneList Scenes(Action<GamePlayManager>? configure = null) => new SceneList()
-        .Add(GameScenes.MainMenu, _ => { })
+    /// <summary>The gameplay fixture plus the scenes its panels lead to (empty unless a main menu is given).</summary>
+    public static SceneList Scenes(Action<GamePlayManager>? configure = null, Action<World>? mainMenu = null) => new SceneList()
+        .Add(GameScenes.MainMenu, mainMenu ?? (_ => { }))
         .Add(GameScenes.LevelSelection, _ => { })
         .Add(GameScenes.CharacterSelection, _ => { })
         .Add(GameScenes.GamePlay, w => Build(w, configure));
