@@ -7,7 +7,7 @@ namespace Timberhaul.Game.Tests.LevelPlay;
 /// <summary>A small gameplay scene: stub objects for every field the level controllers bind, named after the fields.</summary>
 internal static class GamePlayFixture
 {
-    public const int RootsPerMode = 10;
+    private const int RootsPerMode = 10;
 
     /// <summary>The gameplay fixture plus the scenes its panels lead to (empty unless a main menu is given).</summary>
     public static SceneList Scenes(Action<GamePlayManager>? configure = null, Action<World>? mainMenu = null) => new SceneList()

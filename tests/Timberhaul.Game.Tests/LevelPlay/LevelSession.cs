@@ -31,7 +31,6 @@ internal sealed class LevelSession : IDisposable
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
-    public string DataDir => World.Options.DataDir;
     /// <summary>The controller of the loaded gameplay scene (a new one after each reload).</summary>
     public GamePlayManager Gpm => World.FindAll<GamePlayManager>(includeInactive: true).Single();
     public LevelManager Lm => Gpm.lm;
