@@ -30,7 +30,8 @@ internal static class GamePlayFixture
         Entity Machine(string name)
         {
             var e = Obj(name, active: false);
-            e.Add<Body>(b => b.Mass = 1000);
+            // No gravity: the machines stay where the set-up puts them unless a test moves them.
+            e.Add<Body>(b => b.UseGravity = false);
             e.Add<VehicleController>();
             return e;
         }

@@ -48,7 +48,19 @@ internal sealed class LevelSession : IDisposable
     /// <summary>Preferences as they are on disk, as the next launch would read them.</summary>
     public PreferenceStore SavedPrefs() => new(World.Prefs.FilePath);
 
-    public void Dispose() => ownedDir?.Dispose();
+    /// <summary>Game code runs guarded, so a fault inside a hook only shows as an error line: fail the test on one.</summary>
+    public void Dispose()
+    {
+        ownedDir?.Dispose();
+        FailOnLoggedErrors();
+    }
+
+    public static void FailOnLoggedErrors()
+    {
+        var errors = Log.Recent(400).Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Log.ClearRecent();
+        if (errors.Count > 0) throw new InvalidOperationException("errors were logged:\n" + string.Join("\n", errors));
+    }
 }
 
 /// <summary>A data folder that is removed afterwards.</summary>

@@ -23,6 +23,7 @@ internal sealed class SettingsSession : IDisposable
     public static SettingsSession Launch(string scene, string? dataDir = null)
     {
         GameConstants.ResetForNewRun();
+        Log.ClearRecent();
         VehicleSettings.SteeringWheel = false;
         VehicleSettings.Tilt = false;
         var dir = dataDir == null ? new FixtureDataDir() : null;
@@ -46,7 +47,11 @@ internal sealed class SettingsSession : IDisposable
         Host.Step(2);
     }
 
-    public void Dispose() => ownedDir?.Dispose();
+    public void Dispose()
+    {
+        ownedDir?.Dispose();
+        LevelSession.FailOnLoggedErrors();
+    }
 
     private static void Build(World w, bool isGP)
     {
