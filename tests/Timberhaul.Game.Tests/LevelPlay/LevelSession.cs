@@ -20,6 +20,8 @@ internal sealed class LevelSession : IDisposable
     public static LevelSession Launch(int mode, int level, Action<GamePlayManager>? configure = null, string? dataDir = null)
     {
         GameConstants.ResetForNewRun();
+        // The ad manager of an earlier launch in this test process is not this run's.
+        AdCalls.ResetForNewRun();
         VehicleSettings.SteeringWheel = false;
         VehicleSettings.Tilt = false;
         GameConstants.activeMode = mode;

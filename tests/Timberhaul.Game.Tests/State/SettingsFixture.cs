@@ -23,6 +23,8 @@ internal sealed class SettingsSession : IDisposable
     public static SettingsSession Launch(string scene, string? dataDir = null)
     {
         GameConstants.ResetForNewRun();
+        // The ad manager of an earlier launch in this test process is not this run's.
+        AdCalls.ResetForNewRun();
         Log.ClearRecent();
         VehicleSettings.SteeringWheel = false;
         VehicleSettings.Tilt = false;
