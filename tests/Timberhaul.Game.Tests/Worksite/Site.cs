@@ -99,7 +99,11 @@ internal sealed class Site : SceneHost
         {
             e.Tag = "Player";
             e.Add<Body>();
+            // The level flow reads the machine's speed for the chain scrolling.
+            e.Add<Timberhaul.Kits.VehicleController>();
         }
+        if (name is "handBrakeBtn" or "changeControlsBtn") e.Add<UiImage>();
+        if (name.Contains("Chain", StringComparison.Ordinal)) e.Add<MeshRenderer>(r => r.Material = new Material(name, Color.White));
         if (name == "loadingBar") e.Add<UiImage>(i => i.FillAmount = 0);
         if (name.EndsWith("Panel", StringComparison.Ordinal) || StartHidden.Contains(name)) e.SetActive(false);
         return e;
