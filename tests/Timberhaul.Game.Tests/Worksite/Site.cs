@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Timberhaul.Engine;
+using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Worksite;
 
@@ -23,6 +24,8 @@ internal sealed class Site : SceneHost
         GameConstants.activeLevel = level;
         GameConstants.activeCharacter = character;
         Step();
+        // The player has read the objective: the controls overlay is back.
+        Gpm.dialogScript.hideObjBox();
     }
 
     public GamePlayManager Gpm { get; }
@@ -99,8 +102,10 @@ internal sealed class Site : SceneHost
         {
             e.Tag = "Player";
             e.Add<Body>();
+            e.Add<VehicleController>();
         }
-        if (name == "loadingBar") e.Add<UiImage>(i => i.FillAmount = 0);
+        if (name.Contains("Chain", StringComparison.Ordinal)) e.Add<MeshRenderer>(r => r.Material = new Material(name, Color.White));
+        if (name is "loadingBar" or "handBrakeBtn" or "changeControlsBtn") e.Add<UiImage>(i => i.FillAmount = 0);
         if (name.EndsWith("Panel", StringComparison.Ordinal) || StartHidden.Contains(name)) e.SetActive(false);
         return e;
     }
