@@ -35,10 +35,11 @@ internal sealed class Site : SceneHost
     public float Fill => Gpm.loadingBar.Get<UiImage>()!.FillAmount;
 
     /// <summary>A marker with three shine children, a hidden next marker, its effect objects and a kinematic log body.</summary>
-    public DestinationPoint Point(string tag, string name = "point", Action<DestinationPoint>? bind = null)
+    public DestinationPoint Point(string tag, string name = "point", Action<DestinationPoint>? bind = null, bool active = true)
     {
         var e = World.Create(name);
         e.Tag = tag;
+        e.SetActive(active);
         for (int i = 0; i < 3; i++) World.Create($"{name}.shine{i}", e);
         e.Add<Body>(b => b.IsKinematic = true);
         e.Add<CapsuleShape>();
