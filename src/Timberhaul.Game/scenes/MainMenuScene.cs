@@ -20,7 +20,8 @@ public static class MainMenuScene
         MenuBackdrop.OrbitCamera(world);
         ParkedCars(world);
 
-        // MUSIC: create the persistent music object here (if the splash has not) and add the settings panel below.
+        // The music normally comes from the splash; a copy here covers starting on the menu, and only the first one lives.
+        BackgroundMusic.Create(world);
 
         var menu = world.Create("mainMenu").Add<MainMenu>();
         var policy = world.Create("privacyPolicy").Add<PrivacyPolicy>();
@@ -34,10 +35,12 @@ public static class MainMenuScene
         UiFactory.Button(canvas, "machinesBtn", "MACHINES", Anchor.TopLeft, new Vector2(60, 392), new Vector2(380, 64), menu.toCharacterSelection, UiFactory.SecondaryButtonColor);
         UiFactory.Button(canvas, "vehiclesBtn", "VEHICLES", Anchor.TopLeft, new Vector2(60, 470), new Vector2(380, 64), menu.toVehicleSelection, UiFactory.SecondaryButtonColor);
 
+        Settings settings = null!;
         var bottom = new (string Name, string Label, Action Click)[]
         {
             ("rateBtn", "RATE US", menu.RateUs),
             ("moreGamesBtn", "MORE GAMES", menu.MoreApps),
+            ("settingsBtn", "SETTINGS", () => settings.toggleSettingsScreen(true)),
             ("privacyBtn", "PRIVACY", () => policy.togglePrivacyPanel(true)),
             ("exitBtn", "EXIT", () => menu.toggleExitScreen(true)),
         };
@@ -59,6 +62,7 @@ public static class MainMenuScene
         exitPanel.SetActive(false);
         menu.exitPanel = exitPanel;
 
+        settings = MenuSettingsPanel.Build(canvas, isGP: false);
         menu.loading = MenuUi.Loading(canvas);
     }
 

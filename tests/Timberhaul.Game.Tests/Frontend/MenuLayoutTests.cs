@@ -8,7 +8,7 @@ public class MenuLayoutTests
     public static TheoryData<string, string[]> Screens => new()
     {
         { GameScenes.Splash, Array.Empty<string>() },
-        { GameScenes.MainMenu, new[] { "exitPanel" } },
+        { GameScenes.MainMenu, new[] { "exitPanel", "settingsPanel", "loading" } },
         { GameScenes.ModeSelection, new[] { "lockedPanel", "loading" } },
         { GameScenes.LevelSelection, new[] { "levelLockedPanel", "loading" } },
         { GameScenes.CharacterSelection, new[] { "confirmationPanel", "completionPanel", "completionPanel2" } },
