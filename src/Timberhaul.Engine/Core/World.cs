@@ -248,10 +248,18 @@ public sealed partial class World
     {
         foreach (var c in live.ToArray())
         {
-            if (c.Started || !c.Created || !c.IsActiveAndEnabled) continue;
+            if (c.Started || !c.Created || !c.IsActiveAndEnabled || DestroyRequested(c.Entity)) continue;
             c.Started = true;
             Safe.Run(c.OnStart, $"{c.GetType().Name}.OnStart on '{c.Entity.Name}'");
         }
+    }
+
+    // An object destroyed in the frame it was created (a duplicate of a kept object) never starts.
+    private bool DestroyRequested(Entity e)
+    {
+        for (var p = e; p != null; p = p.Parent)
+            if (destroyQueue.Contains(p)) return true;
+        return false;
     }
 
     private void ForEachActive(Action<Component> hook, string what)
