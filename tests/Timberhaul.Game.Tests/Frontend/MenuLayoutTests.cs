@@ -16,7 +16,7 @@ public class MenuLayoutTests
     };
 
     private static List<UiButton> ShownButtons(World world, Entity? under = null) =>
-        world.FindAll<UiButton>().Where(b => UiSystem.IsVisible(b.Entity) && (under == null || IsUnder(b.Entity, under))).ToList();
+        world.FindAll<UiButton>().Where(b => b.Interactable && UiSystem.IsVisible(b.Entity) && (under == null || IsUnder(b.Entity, under))).ToList();
 
     private static bool IsUnder(Entity e, Entity root)
     {
