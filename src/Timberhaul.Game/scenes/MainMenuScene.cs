@@ -49,7 +49,7 @@ public static class MainMenuScene
             ("exitBtn", "EXIT", () => menu.toggleExitScreen(true)),
         };
         for (int i = 0; i < bottom.Length; i++)
-            UiFactory.Button(canvas, bottom[i].Name, bottom[i].Label, Anchor.BottomLeft, new Vector2(60 + i * 184, -36), new Vector2(172, 56), bottom[i].Click, UiFactory.PanelColor, 22f);
+            UiFactory.Button(canvas, bottom[i].Name, bottom[i].Label, Anchor.BottomLeft, new Vector2(60 + i * 184, MenuUi.BottomInset), new Vector2(172, 56), bottom[i].Click, UiFactory.PanelColor, 22f);
 
         // Promoted games, shown once their banners have downloaded.
         LoadCp.CreateBanner(canvas, "cpBanner1", 0, Anchor.BottomRight, new Vector2(-40, -40), new Vector2(240, 120));
