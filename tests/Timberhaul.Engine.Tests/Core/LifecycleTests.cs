@@ -20,6 +20,13 @@ public class LifecycleTests : IDisposable
         }
     }
 
+    private sealed class SelfRemoving : Component
+    {
+        public bool RanStart;
+        protected internal override void OnCreated() => Entity.Destroy();
+        protected internal override void OnStart() => RanStart = true;
+    }
+
     private sealed class Linked : Component
     {
         public Entity? target;
@@ -99,5 +106,35 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { template.FindChild("log1"), template.FindChild("log2"), outside }, original.parts);
         Assert.Equal(new Vector3(5, 0, 0), copy.Position);
         Assert.Contains("start@2", linked.recorder!.Events);
+    }
+
+    [Fact]
+    public void An_object_destroyed_before_its_first_frame_never_starts()
+    {
+        SelfRemoving inScene = null!;
+        var host = Host(w => inScene = w.Create("copy").Add<SelfRemoving>());
+        var later = host.World.Create("later").Add<SelfRemoving>();
+        host.Step(2);
+        Assert.False(inScene.RanStart);
+        Assert.False(later.RanStart);
+        Assert.True(inScene.Entity.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_component_disabled_in_its_binding_is_added_quietly_and_starts_when_enabled()
+    {
+        Recorder off = null!;
+        Entity after = null!;
+        var host = Host(w =>
+        {
+            off = w.Create("banner").Add<Recorder>(r => r.Enabled = false);
+            after = w.Create("built after it");
+        });
+        host.Step();
+        Assert.NotNull(after);
+        Assert.Empty(off.Events);
+        off.Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "start@2", "frame@2" }, off.Events);
     }
 }
