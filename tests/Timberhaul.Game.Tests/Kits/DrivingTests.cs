@@ -195,7 +195,7 @@ public class DrivingTests
     }
 
     /// <summary>A 9.5° ramp from z = 0 up 5 m to z = 30, then a plateau.</summary>
-    private static void Slope(World w)
+    internal static void Slope(World w)
     {
         float rise = 5f, run = 30f;
         var ramp = w.Create("slope");
