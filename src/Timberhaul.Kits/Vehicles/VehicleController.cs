@@ -68,6 +68,9 @@ public sealed class VehicleController : Component
         yawInertia = Preset.Mass * Math.Max(1f, spread / 3f);
     }
 
+    // Taken out of play (a hand-over) and brought back somewhere else: hold it where it then stands.
+    protected override void OnDisabled() => holding = false;
+
     protected override void OnFrame()
     {
         float dt = World.Clock.DeltaTime;
@@ -139,8 +142,17 @@ public sealed class VehicleController : Component
         Yaw(ground.Normal, vf, budget);
     }
 
-    /// <summary>Acceleration along the ground the pedals ask for, including what holds the machine against the slope while it drives.</summary>
+    /// <summary>
+    /// Acceleration along the ground the pedals ask for. Engine and brakes also hold the machine against the slope,
+    /// up to its climbing limit, so it neither runs away downhill nor rolls back when the pedal is let go.
+    /// </summary>
     private float LongitudinalAcceleration(float vf, float slope, float dt, out bool asksToMove)
+    {
+        float climb = World.Physics.Gravity.Length() * MathF.Sin(Preset.ClimbDegrees * Angles.Deg2Rad);
+        return Pedals(vf, dt, out asksToMove) - Math.Clamp(slope, -climb, climb);
+    }
+
+    private float Pedals(float vf, float dt, out bool asksToMove)
     {
         var p = Preset;
         asksToMove = false;
@@ -148,20 +160,19 @@ public sealed class VehicleController : Component
         if (input.Brake > 0 && vf > 0.5f) return Brake(vf, p.BrakeDeceleration * input.Brake, dt);
         if (input.Throttle > 0 && vf < -0.5f) return Brake(vf, p.BrakeDeceleration * input.Throttle, dt);
         asksToMove = input.Throttle > 0 || input.Brake > 0;
-        if (input.Throttle > 0) return Drive(vf, p.TopSpeedKmh / KmhPerMs * input.Throttle, slope);
-        if (input.Brake > 0) return Drive(vf, -p.ReverseSpeedKmh / KmhPerMs * input.Brake, slope);
+        if (input.Throttle > 0) return Drive(vf, p.TopSpeedKmh / KmhPerMs * input.Throttle);
+        if (input.Brake > 0) return Drive(vf, -p.ReverseSpeedKmh / KmhPerMs * input.Brake);
         return Brake(vf, p.CoastDeceleration, dt);
     }
 
-    /// <summary>The engine governs towards a speed: full acceleration below it, engine braking above, and it pulls against the slope up to its climbing limit.</summary>
-    private float Drive(float vf, float target, float slope)
+    /// <summary>The engine governs towards a speed: full acceleration below it, engine braking above.</summary>
+    private float Drive(float vf, float target)
     {
         var p = Preset;
         float a = (target - vf) / SpeedResponse;
         bool speedingUp = MathF.Sign(a) == MathF.Sign(target);
-        a = Math.Clamp(a, -(speedingUp ? p.Acceleration : p.CoastDeceleration), speedingUp ? p.Acceleration : p.CoastDeceleration);
-        float climb = World.Physics.Gravity.Length() * MathF.Sin(p.ClimbDegrees * Angles.Deg2Rad);
-        return a - Math.Clamp(slope, -climb, climb);
+        float limit = speedingUp ? p.Acceleration : p.CoastDeceleration;
+        return Math.Clamp(a, -limit, limit);
     }
 
     /// <summary>Slow down by up to the deceleration without going through zero within the step.</summary>

@@ -153,6 +153,21 @@ public class DrivingTests
     }
 
     [Fact]
+    public void Let_go_on_the_way_down_the_slope_a_machine_slows_to_a_stop_instead_of_running_away()
+    {
+        var (f, car) = OnFlat("treeLifter", Slope, new Vector3(0, 6.1f, 40), heading: 180);
+        using var _f = f;
+        f.Input.KeysHeld.Add(Key.W);
+        Assert.True(f.Host.RunUntil(() => car.Entity.Position.Z < 26f, 20f));
+        float speed = car.Speed;
+        f.Input.KeysHeld.Remove(Key.W);
+        f.Host.RunSeconds(1f);
+        Assert.True(car.Speed < speed - 3f, $"{speed:0.0} km/h, then {car.Speed:0.0} km/h a second after letting go");
+        Assert.True(f.Host.RunUntil(() => car.Speed < 0.1f, 15f));
+        Assert.True(car.Entity.Position.Z > 1f, "should stop on the slope");
+    }
+
+    [Fact]
     public void A_kinematic_machine_stays_exactly_put_on_the_slope_ignoring_input_and_drives_again_when_released()
     {
         var (f, car) = OnFlat("loggerTruck", Slope, new Vector3(0, 1.3f, -6));
