@@ -7,6 +7,7 @@ namespace Timberhaul.Kits;
 /// A wheel or track roller of a machine, as a child of the machine's body. Its authored local position is the wheel
 /// centre at normal load; the strut reaches one travel above and below it. The controller casts a ray down the strut
 /// each physics step, pushes the body up with a spring and damper, and moves this object to follow the ground.
+/// The object carries the wheel's model only: a shape on it would be rebuilt every frame as the wheel moves.
 /// </summary>
 public sealed class VehicleWheel : Component
 {
