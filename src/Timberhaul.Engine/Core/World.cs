@@ -209,6 +209,13 @@ public sealed partial class World
     /// <summary>Run an action on the main loop at the start of the next frame; safe from any thread.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
+    // Only what was posted before the frame began: an action posted meanwhile (from a worker, or by a posted
+    // action) waits for the next frame instead of racing into this one.
+    private void RunPosted()
+    {
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var a); n--) Safe.Run(a, "posted action");
+    }
+
     // ---- the frame ----
 
     /// <summary>Advance one frame of the given unscaled duration with the given input.</summary>
@@ -216,7 +223,7 @@ public sealed partial class World
     {
         Clock.Advance(unscaledDelta);
         Input.Push(input);
-        while (posted.TryDequeue(out var a)) Safe.Run(a, "posted action");
+        RunPosted();
         Web.DeliverCompleted();
         RunStarts();
         Ui.Route(Input);

@@ -54,15 +54,18 @@ public static class MenuBackdrop
         return b.Build("menuStand");
     }
 
-    /// <summary>A camera slowly circling the clearing.</summary>
+    /// <summary>A camera slowly circling the clearing, turning about a pivot on the log pile.</summary>
     public static Entity OrbitCamera(World world, float radius = 13f, float height = 4.2f, float degreesPerSecond = 4f)
     {
+        var pivot = world.Create("cameraPivot");
+        pivot.Position = Focus;
         var cam = world.Create("mainCam");
         cam.Position = Focus + new Vector3(radius * 0.6f, height, -radius * 0.8f);
         cam.LookAt(Focus);
         cam.Add<Camera>(c => c.FieldOfView = 55f);
         cam.Add<AudioListener>();
-        cam.Add<MenuCameraOrbit>(o => { o.center = Focus; o.degreesPerSecond = degreesPerSecond; });
+        // The circling component turns 20 degrees per second per unit of its speed.
+        cam.Add<RotateAround>(r => { r.target = pivot; r.speedMod = degreesPerSecond / 20f; });
         return cam;
     }
 

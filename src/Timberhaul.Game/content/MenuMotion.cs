@@ -3,19 +3,6 @@ using Timberhaul.Engine;
 
 namespace Timberhaul.Game;
 
-/// <summary>Circles the menu camera slowly around a point of the backdrop, always looking at it.</summary>
-public sealed class MenuCameraOrbit : Component
-{
-    public Vector3 center;
-    public float degreesPerSecond = 4f;
-
-    protected override void OnLateFrame()
-    {
-        Entity.RotateAround(center, Vector3.UnitY, degreesPerSecond * World.Clock.DeltaTime);
-        Entity.LookAt(center);
-    }
-}
-
 /// <summary>Turns a display stand about its upright axis, so the shown model is seen from all sides.</summary>
 public sealed class MenuTurntable : Component
 {

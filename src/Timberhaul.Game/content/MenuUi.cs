@@ -9,6 +9,9 @@ public static class MenuUi
     public static readonly Color LockTint = Color.Hex(0xF2C14E);
     public static readonly Color MutedText = Color.Hex(0xC9C2AE);
 
+    /// <summary>How far bottom rows sit above the screen edge: the strip below stays clear for the ad banner.</summary>
+    public const float BottomInset = -84f;
+
     /// <summary>The game's name with its tagline, at the top of a screen.</summary>
     public static Entity Title(Entity canvas, Vector2 offset, float scale = 1f, Anchor anchor = Anchor.Top)
     {

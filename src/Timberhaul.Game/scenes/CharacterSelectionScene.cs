@@ -34,9 +34,9 @@ public static class CharacterSelectionScene
         UiFactory.Label(lockImg, "lockText", "LOCKED", Anchor.Bottom, Vector2.Zero, new Vector2(200, 44), 36f, MenuUi.LockTint);
         selection.lockImg = lockImg;
 
-        selection.selectBtn = UiFactory.Button(canvas, "selectBtn", "SELECT", Anchor.Bottom, new Vector2(0, -36), new Vector2(300, 76), selection.toLevelSelection, fontSize: 40f);
-        selection.unlockBtn = UiFactory.Button(canvas, "unlockBtn", "UNLOCK", Anchor.Bottom, new Vector2(0, -36), new Vector2(300, 76), selection.unlockCharacter, UiFactory.SecondaryButtonColor, 40f);
-        UiFactory.Button(canvas, "backBtn", "BACK", Anchor.BottomLeft, new Vector2(40, -36), new Vector2(200, 60), selection.toMainMenu, UiFactory.PanelColor);
+        selection.selectBtn = UiFactory.Button(canvas, "selectBtn", "SELECT", Anchor.Bottom, new Vector2(0, MenuUi.BottomInset), new Vector2(300, 76), selection.toLevelSelection, fontSize: 40f);
+        selection.unlockBtn = UiFactory.Button(canvas, "unlockBtn", "UNLOCK", Anchor.Bottom, new Vector2(0, MenuUi.BottomInset), new Vector2(300, 76), selection.unlockCharacter, UiFactory.SecondaryButtonColor, 40f);
+        UiFactory.Button(canvas, "backBtn", "BACK", Anchor.BottomLeft, new Vector2(40, MenuUi.BottomInset), new Vector2(200, 60), selection.toMainMenu, UiFactory.PanelColor);
 
         var (confirm, confirmCard) = MenuUi.Modal(canvas, "confirmationPanel", "UNLOCK THE LIFTER CRANE?", "Its grab lays the logs on the trailer.\nUnlock it for good?", new Vector2(620, 320));
         UiFactory.Button(confirmCard, "confirmBtn", "UNLOCK", Anchor.Bottom, new Vector2(-124, -30), new Vector2(220, 64), selection.test);

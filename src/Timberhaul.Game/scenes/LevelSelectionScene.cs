@@ -24,7 +24,7 @@ public static class LevelSelectionScene
         (levels.secondLevels, levels.locks2) = LevelPage(canvas, "secondLevels", "CAREER", levels);
         levels.thirdLevels = ComingSoonPage(canvas);
 
-        levels.selectBtn = UiFactory.Button(canvas, "selectBtn", "PLAY", Anchor.BottomRight, new Vector2(-40, -36), new Vector2(260, 76), levels.toGamePlay, fontSize: 40f);
+        levels.selectBtn = UiFactory.Button(canvas, "selectBtn", "PLAY", Anchor.BottomRight, new Vector2(-40, MenuUi.BottomInset), new Vector2(260, 76), levels.toGamePlay, fontSize: 40f);
         var nav = new (string Name, string Label, Action Click)[]
         {
             ("backBtn", "MENU", levels.toMainMenu),
@@ -32,7 +32,7 @@ public static class LevelSelectionScene
             ("vehiclesBtn", "VEHICLES", levels.toVehicleSelection),
         };
         for (int i = 0; i < nav.Length; i++)
-            UiFactory.Button(canvas, nav[i].Name, nav[i].Label, Anchor.BottomLeft, new Vector2(40 + i * 216, -36), new Vector2(200, 60), nav[i].Click, UiFactory.PanelColor);
+            UiFactory.Button(canvas, nav[i].Name, nav[i].Label, Anchor.BottomLeft, new Vector2(40 + i * 216, MenuUi.BottomInset), new Vector2(200, 60), nav[i].Click, UiFactory.PanelColor);
 
         var (lockedPanel, lockedCard) = MenuUi.Modal(canvas, "levelLockedPanel", "JOB LOCKED", "Finish the jobs before this one\nto open it.", new Vector2(560, 300));
         UiFactory.Button(lockedCard, "lockOkBtn", "OK", Anchor.Bottom, new Vector2(0, -30), new Vector2(220, 64), () => levels.toggleLockPanel(false));
@@ -46,7 +46,7 @@ public static class LevelSelectionScene
     private static (Entity Page, Entity[] Locks) LevelPage(Entity canvas, string name, string modeName, LevelSelection levels)
     {
         var page = canvas.World.Create(name, canvas);
-        page.Add<UiRect>(r => { r.Anchor = Anchor.Center; r.Offset = new Vector2(0, 36); r.Size = new Vector2(880, 380); });
+        page.Add<UiRect>(r => { r.Anchor = Anchor.Center; r.Offset = new Vector2(0, 10); r.Size = new Vector2(880, 380); });
         UiFactory.Label(page, "modeName", modeName, Anchor.Top, Vector2.Zero, new Vector2(880, 44), 34f, UiFactory.TextColor);
         var locks = new Entity[LevelsPerMode];
         for (int i = 0; i < LevelsPerMode; i++)
@@ -63,7 +63,7 @@ public static class LevelSelectionScene
 
     private static Entity ComingSoonPage(Entity canvas)
     {
-        var page = MenuUi.Card(canvas, "thirdLevels", Anchor.Center, new Vector2(0, 36), new Vector2(640, 300), "MORE JOBS", "New work sites are on their way.");
+        var page = MenuUi.Card(canvas, "thirdLevels", Anchor.Center, new Vector2(0, 10), new Vector2(640, 300), "MORE JOBS", "New work sites are on their way.");
         page.SetActive(false);
         return page;
     }

@@ -20,7 +20,12 @@ public static class MainMenuScene
         MenuBackdrop.OrbitCamera(world);
         ParkedCars(world);
 
-        // MUSIC: create the persistent music object here (if the splash has not) and add the settings panel below.
+        // The music normally comes from the splash; a copy here covers starting on the menu, and only the first one lives.
+        BackgroundMusic.Create(world);
+
+        // The ad manager must be there before the consent panel starts the services; both managers keep the first copy of the run.
+        AdCalls.CreateObject(world);
+        cpManager.CreateObject(world);
 
         var menu = world.Create("mainMenu").Add<MainMenu>();
         var policy = world.Create("privacyPolicy").Add<PrivacyPolicy>();
@@ -34,18 +39,24 @@ public static class MainMenuScene
         UiFactory.Button(canvas, "machinesBtn", "MACHINES", Anchor.TopLeft, new Vector2(60, 392), new Vector2(380, 64), menu.toCharacterSelection, UiFactory.SecondaryButtonColor);
         UiFactory.Button(canvas, "vehiclesBtn", "VEHICLES", Anchor.TopLeft, new Vector2(60, 470), new Vector2(380, 64), menu.toVehicleSelection, UiFactory.SecondaryButtonColor);
 
+        Settings settings = null!;
         var bottom = new (string Name, string Label, Action Click)[]
         {
             ("rateBtn", "RATE US", menu.RateUs),
             ("moreGamesBtn", "MORE GAMES", menu.MoreApps),
+            ("settingsBtn", "SETTINGS", () => settings.toggleSettingsScreen(true)),
             ("privacyBtn", "PRIVACY", () => policy.togglePrivacyPanel(true)),
             ("exitBtn", "EXIT", () => menu.toggleExitScreen(true)),
         };
         for (int i = 0; i < bottom.Length; i++)
-            UiFactory.Button(canvas, bottom[i].Name, bottom[i].Label, Anchor.BottomLeft, new Vector2(60 + i * 206, -36), new Vector2(190, 56), bottom[i].Click, UiFactory.PanelColor, 24f);
+            UiFactory.Button(canvas, bottom[i].Name, bottom[i].Label, Anchor.BottomLeft, new Vector2(60 + i * 184, MenuUi.BottomInset), new Vector2(172, 56), bottom[i].Click, UiFactory.PanelColor, 22f);
+
+        // Promoted games, shown once their banners have downloaded.
+        LoadCp.CreateBanner(canvas, "cpBanner1", 0, Anchor.BottomRight, new Vector2(-40, -40), new Vector2(240, 120));
+        LoadCp.CreateBanner(canvas, "cpBanner2", 1, Anchor.BottomRight, new Vector2(-40, -190), new Vector2(240, 120));
 
         // The consent card leaves the menu usable: the game can be played while the question is open.
-        var consent = MenuUi.Card(canvas, "privacyPanel", Anchor.Right, new Vector2(-40, -30), new Vector2(500, 460), "YOUR PRIVACY", ConsentText);
+        var consent = MenuUi.Card(canvas, "privacyPanel", Anchor.Right, new Vector2(-40, -40), new Vector2(500, 460), "YOUR PRIVACY", ConsentText);
         UiFactory.Button(consent, "acceptBtn", "ACCEPT", Anchor.Bottom, new Vector2(-118, -86), new Vector2(210, 60), policy.acceptPolicy);
         UiFactory.Button(consent, "declineBtn", "DECLINE", Anchor.Bottom, new Vector2(118, -86), new Vector2(210, 60), policy.declinePolicy, UiFactory.SecondaryButtonColor);
         UiFactory.Button(consent, "policyBtn", "READ THE PRIVACY POLICY", Anchor.Bottom, new Vector2(0, -22), new Vector2(446, 48), policy.visitWebsite, UiFactory.PanelColor, 22f);
@@ -59,6 +70,7 @@ public static class MainMenuScene
         exitPanel.SetActive(false);
         menu.exitPanel = exitPanel;
 
+        settings = MenuSettingsPanel.Build(canvas, isGP: false);
         menu.loading = MenuUi.Loading(canvas);
     }
 

@@ -23,7 +23,7 @@ public static class ModeSelectionScene
         UiFactory.Label(freeLock, "freeModeLockText", "Finish CAREER job 4", Anchor.Bottom, new Vector2(0, -22), new Vector2(400, 36), 26f, MenuUi.LockTint);
         modes.freeModeLockImg = freeLock;
 
-        UiFactory.Button(canvas, "backBtn", "BACK", Anchor.BottomLeft, new Vector2(40, -36), new Vector2(200, 60), modes.toMainMenu, UiFactory.PanelColor);
+        UiFactory.Button(canvas, "backBtn", "BACK", Anchor.BottomLeft, new Vector2(40, MenuUi.BottomInset), new Vector2(200, 60), modes.toMainMenu, UiFactory.PanelColor);
 
         var (locked, lockedCard) = MenuUi.Modal(canvas, "lockedPanel", "FREE MODE IS LOCKED", "Complete job 4 of CAREER\nto open FREE MODE.", new Vector2(560, 300));
         UiFactory.Button(lockedCard, "lockedOkBtn", "OK", Anchor.Bottom, new Vector2(0, -30), new Vector2(220, 64), () => locked.SetActive(false));

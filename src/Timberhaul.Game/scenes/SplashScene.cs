@@ -11,7 +11,8 @@ public static class SplashScene
         MenuBackdrop.Build(world);
         MenuBackdrop.OrbitCamera(world, radius: 16f, height: 6f, degreesPerSecond: 6f);
 
-        // MUSIC: the persistent music object is created here once the shared settings and music land in state/.
+        // The one music object of the run starts here, before any settings panel looks for it.
+        BackgroundMusic.Create(world);
 
         var canvas = UiFactory.Canvas(world, "splashCanvas");
         MenuUi.Title(canvas, new Vector2(0, -60), 1.2f, Anchor.Center);

@@ -25,7 +25,7 @@ public static class VehicleSelectionScene
 
         UiFactory.Button(canvas, "prevBtn", "<", Anchor.Left, new Vector2(40, 0), new Vector2(96, 120), selection.prevCar, UiFactory.PanelColor, 64f);
         UiFactory.Button(canvas, "nextBtn", ">", Anchor.Right, new Vector2(-40, 0), new Vector2(96, 120), selection.nextCar, UiFactory.PanelColor, 64f);
-        UiFactory.Button(canvas, "selectBtn", "SELECT", Anchor.Bottom, new Vector2(0, -36), new Vector2(300, 76), selection.toLevelSelection, fontSize: 40f);
-        UiFactory.Button(canvas, "backBtn", "BACK", Anchor.BottomLeft, new Vector2(40, -36), new Vector2(200, 60), selection.toMainMenu, UiFactory.PanelColor);
+        UiFactory.Button(canvas, "selectBtn", "SELECT", Anchor.Bottom, new Vector2(0, MenuUi.BottomInset), new Vector2(300, 76), selection.toLevelSelection, fontSize: 40f);
+        UiFactory.Button(canvas, "backBtn", "BACK", Anchor.BottomLeft, new Vector2(40, MenuUi.BottomInset), new Vector2(200, 60), selection.toMainMenu, UiFactory.PanelColor);
     }
 }

@@ -20,9 +20,12 @@ public sealed partial class DestinationPoint : Component
     public bool isLast;
     private bool completeTimeCheck;
 
+    // Found as soon as the point goes live: a marker opened by another one's contact can be touched in the
+    // same physics step, before its first frame.
+    protected override void OnCreated() => gpm = World.FindFirst<GamePlayManager>()!;
+
     protected override void OnStart()
     {
-        gpm = World.FindFirst<GamePlayManager>()!;
         // A newly live marker pulls every direction arrow towards itself; the last one of a chain leaves them be.
         if (isLast) return;
         foreach (var arrow in gpm.arrows) arrow.Get<MyLookAt>()!.target = Entity;

@@ -1,3 +1,5 @@
+using Timberhaul.Engine;
+
 namespace Timberhaul.Kits;
 
 /// <summary>How the stand-in ad networks answer requests.</summary>
@@ -16,8 +18,18 @@ public static class AdKitSettings
 {
     public const string EnvironmentVariable = "TIMBERHAUL_ADS";
 
-    /// <summary>From TIMBERHAUL_ADS (fill, offline or fail); anything else fills.</summary>
-    public static AdFill Fill { get; set; } = FromEnvironment();
+    // Declared before the properties that start from them: static fields are set in the order written.
+    private static readonly TimeSpan DefaultFillDelay = TimeSpan.FromMilliseconds(800);
+    private const float DefaultRewardedSeconds = 5f;
+    private static AdFill? chosen;
+
+    /// <summary>What was set, else TIMBERHAUL_ADS (fill, offline or fail; any other text fills), else fill in a window and
+    /// offline headless, where answers arriving by the wall clock would make a run differ from the last.</summary>
+    public static AdFill Fill
+    {
+        get => chosen ?? FromEnvironment() ?? (World.Current is { Options.Headless: true } ? AdFill.Offline : AdFill.Fill);
+        set => chosen = value;
+    }
 
     /// <summary>How long a network takes to answer, in real time, as a remote server would.</summary>
     public static TimeSpan FillDelay { get; set; } = DefaultFillDelay;
@@ -25,22 +37,23 @@ public static class AdKitSettings
     /// <summary>How long a rewarded video runs before it grants its reward, in unscaled seconds.</summary>
     public static float RewardedSeconds { get; set; } = DefaultRewardedSeconds;
 
-    private static readonly TimeSpan DefaultFillDelay = TimeSpan.FromMilliseconds(800);
-    private const float DefaultRewardedSeconds = 5f;
-
-    public static AdFill Parse(string? value) => value?.Trim().ToLowerInvariant() switch
+    private static AdFill Parse(string? value) => value?.Trim().ToLowerInvariant() switch
     {
         "offline" => AdFill.Offline,
         "fail" => AdFill.Fail,
         _ => AdFill.Fill,
     };
 
-    private static AdFill FromEnvironment() => Parse(System.Environment.GetEnvironmentVariable(EnvironmentVariable));
+    private static AdFill? FromEnvironment()
+    {
+        var value = System.Environment.GetEnvironmentVariable(EnvironmentVariable);
+        return string.IsNullOrWhiteSpace(value) ? null : Parse(value);
+    }
 
     /// <summary>Back to the launch settings and forget every network's state (a fresh process).</summary>
     internal static void ResetForNewRun()
     {
-        Fill = FromEnvironment();
+        chosen = null;
         FillDelay = DefaultFillDelay;
         RewardedSeconds = DefaultRewardedSeconds;
         SdkThread.ResetForNewRun();

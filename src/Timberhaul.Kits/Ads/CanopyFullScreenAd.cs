@@ -56,6 +56,7 @@ public abstract class CanopyFullScreenAd
     private protected static void Load<T>(string unitId, CanopyRequest request, Func<World, T> create, Action<T?, CanopyError?> onLoaded) where T : CanopyFullScreenAd
     {
         _ = request; // the stand-in has no targeting: every request is answered alike
+        if (string.IsNullOrEmpty(unitId)) throw new ArgumentException("an ad unit id is required", nameof(unitId));
         var world = World.Current ?? throw new InvalidOperationException("no runtime to show ads in");
         CanopyAds.Answer(unitId, error => onLoaded(error == null ? create(world) : null, error), "load " + unitId);
     }

@@ -12,9 +12,10 @@ public sealed class DrivingControls : Component
     /// <summary>How far the on-screen wheel turns either way, degrees.</summary>
     public const float WheelLockDegrees = 150f;
     private const float WheelReturnDegreesPerSecond = 420f;
-    // Tilt on the desktop: the held pointer's distance from the screen centre, as a fraction of half the width.
-    private const float TiltDeadZone = 0.12f;
-    private const float TiltFull = 0.7f;
+    // Tilt on the desktop: the held pointer's distance from the screen centre, as a fraction of half the width;
+    // the dead zone spans the pedals, which sit at the bottom centre while tilting.
+    private const float TiltDeadZone = 0.2f;
+    private const float TiltFull = 0.75f;
 
     private long sampledFrame = -1;
     private DriveInput sample;

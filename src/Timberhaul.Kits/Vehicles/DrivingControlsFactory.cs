@@ -21,7 +21,7 @@ internal static class DrivingControlsFactory
         wheel.Add<UiRect>(r => { r.Anchor = Anchor.BottomLeft; r.Offset = new Vector2(40, -30); r.Size = new Vector2(240, 240); });
         var wheelImage = wheel.Add<UiImage>(i => i.Sprite = ControlSprites.Wheel);
         var pedals = holder.World.Create("pedals", holder);
-        var pedalsRect = pedals.Add<UiRect>(r => r.Size = new Vector2(2 * PedalSize.X + 40, PedalSize.Y));
+        var pedalsRect = pedals.Add<UiRect>(r => r.Size = new Vector2(2 * PedalSize.X + 16, PedalSize.Y));
         DrivingControls.PlacePedals(pedalsRect, VehicleSettings.Method);
         var brake = Button(pedals, "brakeBtn", Anchor.Left, Vector2.Zero, PedalSize, ControlSprites.Pedal, BrakeTint, 0);
         var accelerate = Button(pedals, "accelBtn", Anchor.Right, Vector2.Zero, PedalSize, ControlSprites.Pedal, AccelerateTint, 0);

@@ -119,4 +119,22 @@ public class LifecycleTests : IDisposable
         Assert.False(later.RanStart);
         Assert.True(inScene.Entity.IsDestroyed);
     }
+
+    [Fact]
+    public void A_component_disabled_in_its_binding_is_added_quietly_and_starts_when_enabled()
+    {
+        Recorder off = null!;
+        Entity after = null!;
+        var host = Host(w =>
+        {
+            off = w.Create("banner").Add<Recorder>(r => r.Enabled = false);
+            after = w.Create("built after it");
+        });
+        host.Step();
+        Assert.NotNull(after);
+        Assert.Empty(off.Events);
+        off.Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "start@2", "frame@2" }, off.Events);
+    }
 }

@@ -8,7 +8,7 @@ public class MenuLayoutTests
     public static TheoryData<string, string[]> Screens => new()
     {
         { GameScenes.Splash, Array.Empty<string>() },
-        { GameScenes.MainMenu, new[] { "exitPanel" } },
+        { GameScenes.MainMenu, new[] { "exitPanel", "settingsPanel", "loading" } },
         { GameScenes.ModeSelection, new[] { "lockedPanel", "loading" } },
         { GameScenes.LevelSelection, new[] { "levelLockedPanel", "loading" } },
         { GameScenes.CharacterSelection, new[] { "confirmationPanel", "completionPanel", "completionPanel2" } },
@@ -16,7 +16,7 @@ public class MenuLayoutTests
     };
 
     private static List<UiButton> ShownButtons(World world, Entity? under = null) =>
-        world.FindAll<UiButton>().Where(b => UiSystem.IsVisible(b.Entity) && (under == null || IsUnder(b.Entity, under))).ToList();
+        world.FindAll<UiButton>().Where(b => b.Interactable && UiSystem.IsVisible(b.Entity) && (under == null || IsUnder(b.Entity, under))).ToList();
 
     private static bool IsUnder(Entity e, Entity root)
     {
@@ -24,12 +24,18 @@ public class MenuLayoutTests
         return false;
     }
 
+    // The standard ad banner sits at the bottom centre of every screen, above all scenes.
+    private static readonly Rect BannerStrip = new(UiSystem.ReferenceWidth / 2 - 234, UiSystem.ReferenceHeight - 60, 468, 60);
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+
     private static void AssertPressable(World world, IEnumerable<UiButton> buttons)
     {
         foreach (var b in buttons)
         {
             var r = b.Entity.Get<UiRect>()!.ScreenRect;
             Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.W <= UiSystem.ReferenceWidth && r.Y + r.H <= UiSystem.ReferenceHeight, $"{b.Name} leaves the screen: {r}");
+            Assert.False(Overlap(r, BannerStrip), $"{b.Name} lies under the ad banner: {r}");
             Assert.Same(b, world.Ui.HitTest(r.Center)?.GetInParent<UiButton>());
             var label = b.Entity.GetInChildren<UiText>().FirstOrDefault(t => t.Name == "label");
             Assert.False(string.IsNullOrWhiteSpace(label?.Text), $"{b.Name} has no label");
@@ -39,7 +45,7 @@ public class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_shown_button_is_on_screen_readable_and_pressable_where_it_is_drawn(string scene, string[] panels)
+    public void Every_shown_button_is_on_screen_clear_of_the_banner_readable_and_pressable(string scene, string[] panels)
     {
         using var dir = new TempDir();
         var run = MenuRun.Launch(dir.Path, scene);

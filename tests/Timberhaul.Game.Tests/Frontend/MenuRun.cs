@@ -1,4 +1,5 @@
 using Timberhaul.Engine;
+using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Frontend;
 
@@ -12,13 +13,34 @@ internal sealed class MenuRun
     /// <summary>Scenes in the order they were loaded, with the scaled time of the load.</summary>
     public List<(string Scene, double Time)> Loads { get; } = new();
 
-    /// <summary>A new process on this data folder (the same folder again is the next launch), starting in the given scene or the splash.</summary>
-    public static MenuRun Launch(string dataDir, string? startScene = null)
+    /// <summary>A new process on this data folder (the same folder again is the next launch), starting in the given scene or the splash.
+    /// The ad networks are offline unless told otherwise, so no ad covers the menus by chance.</summary>
+    public static MenuRun Launch(string dataDir, string? startScene = null, AdFill ads = AdFill.Offline)
     {
         GameConstants.ResetForNewRun();
+        AdCalls.ResetForNewRun();
+        cpManager.ResetForNewRun();
+        AdKitSettings.ResetForNewRun();
+        AdKitSettings.Fill = ads;
+        AdKitSettings.FillDelay = TimeSpan.Zero;
         var run = new MenuRun();
-        run.Host = new HeadlessHost(GameScenes.Create(), dataDir, startScene, w => w.SceneLoaded += s => run.Loads.Add((s.Name, w.Clock.Time)));
+        run.Host = new HeadlessHost(GameScenes.Create(), dataDir, startScene, w =>
+        {
+            GameScenes.Boot(w);
+            w.SceneLoaded += s => run.Loads.Add((s.Name, w.Clock.Time));
+        });
         return run;
+    }
+
+    /// <summary>Step until the ad networks have answered everything they were asked.</summary>
+    public void SettleAds()
+    {
+        for (int round = 0; round < 50; round++)
+        {
+            Assert.True(SdkThread.WaitForIdle(TimeSpan.FromSeconds(30)), "the ad networks did not answer");
+            Host.Step();
+            if (SdkThread.Pending == 0) return;
+        }
     }
 
     public string Scene => World.ActiveSceneName;

@@ -118,7 +118,7 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void The_main_menu_restarts_time_and_creates_the_free_mode_count_without_saving_it()
+    public void The_main_menu_restarts_time_and_creates_the_free_mode_count_only_when_absent()
     {
         using var dir = new TempDir();
         var run = MenuRun.Launch(dir.Path, GameScenes.VehicleSelection);
@@ -130,6 +130,10 @@ public class SceneFlowTests
         Assert.Equal(GameScenes.MainMenu, run.Scene);
         Assert.Equal(1f, run.World.Clock.TimeScale);
         Assert.Equal(1, run.World.Prefs.GetInt(GameConstants.unlockedLevels));
-        Assert.False(new PreferenceStore(run.World.Prefs.FilePath).HasKey(GameConstants.unlockedLevels));
+
+        run.World.Prefs.SetInt(GameConstants.unlockedLevels, 4);
+        run.World.LoadScene(GameScenes.MainMenu);
+        run.Host.Step(2);
+        Assert.Equal(4, run.World.Prefs.GetInt(GameConstants.unlockedLevels));
     }
 }

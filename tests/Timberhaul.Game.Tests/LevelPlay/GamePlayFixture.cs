@@ -7,11 +7,11 @@ namespace Timberhaul.Game.Tests.LevelPlay;
 /// <summary>A small gameplay scene: stub objects for every field the level controllers bind, named after the fields.</summary>
 internal static class GamePlayFixture
 {
-    public const int RootsPerMode = 10;
+    private const int RootsPerMode = 10;
 
-    /// <summary>The gameplay fixture plus the empty scenes its panels lead to.</summary>
-    public static SceneList Scenes(Action<GamePlayManager>? configure = null) => new SceneList()
-        .Add(GameScenes.MainMenu, _ => { })
+    /// <summary>The gameplay fixture plus the scenes its panels lead to (empty unless a main menu is given).</summary>
+    public static SceneList Scenes(Action<GamePlayManager>? configure = null, Action<World>? mainMenu = null) => new SceneList()
+        .Add(GameScenes.MainMenu, mainMenu ?? (_ => { }))
         .Add(GameScenes.LevelSelection, _ => { })
         .Add(GameScenes.CharacterSelection, _ => { })
         .Add(GameScenes.GamePlay, w => Build(w, configure));
@@ -30,7 +30,8 @@ internal static class GamePlayFixture
         Entity Machine(string name)
         {
             var e = Obj(name, active: false);
-            e.Add<Body>(b => b.Mass = 1000);
+            // No gravity: the machines stay where the set-up puts them unless a test moves them.
+            e.Add<Body>(b => b.UseGravity = false);
             e.Add<VehicleController>();
             return e;
         }

@@ -133,7 +133,7 @@ public class LevelRuleTests
         Assert.Equal(1, LevelSession.LogCount("Game Over"));
     }
 
-    internal static Outcome Observe(LevelSession s)
+    private static Outcome Observe(LevelSession s)
     {
         var g = s.Gpm;
         if (g.levelCompletePanel.ActiveSelf) return Outcome.Completes;

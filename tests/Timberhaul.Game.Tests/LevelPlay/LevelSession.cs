@@ -20,6 +20,8 @@ internal sealed class LevelSession : IDisposable
     public static LevelSession Launch(int mode, int level, Action<GamePlayManager>? configure = null, string? dataDir = null)
     {
         GameConstants.ResetForNewRun();
+        // The ad manager of an earlier launch in this test process is not this run's.
+        AdCalls.ResetForNewRun();
         VehicleSettings.SteeringWheel = false;
         VehicleSettings.Tilt = false;
         GameConstants.activeMode = mode;
@@ -31,7 +33,6 @@ internal sealed class LevelSession : IDisposable
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
-    public string DataDir => World.Options.DataDir;
     /// <summary>The controller of the loaded gameplay scene (a new one after each reload).</summary>
     public GamePlayManager Gpm => World.FindAll<GamePlayManager>(includeInactive: true).Single();
     public LevelManager Lm => Gpm.lm;
@@ -49,7 +50,19 @@ internal sealed class LevelSession : IDisposable
     /// <summary>Preferences as they are on disk, as the next launch would read them.</summary>
     public PreferenceStore SavedPrefs() => new(World.Prefs.FilePath);
 
-    public void Dispose() => ownedDir?.Dispose();
+    /// <summary>Game code runs guarded, so a fault inside a hook only shows as an error line: fail the test on one.</summary>
+    public void Dispose()
+    {
+        ownedDir?.Dispose();
+        FailOnLoggedErrors();
+    }
+
+    public static void FailOnLoggedErrors()
+    {
+        var errors = Log.Recent(400).Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Log.ClearRecent();
+        if (errors.Count > 0) throw new InvalidOperationException("errors were logged:\n" + string.Join("\n", errors));
+    }
 }
 
 /// <summary>A data folder that is removed afterwards.</summary>

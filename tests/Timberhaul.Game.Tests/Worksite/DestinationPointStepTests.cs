@@ -17,6 +17,17 @@ public class DestinationPointStepTests
     }
 
     [Fact]
+    public void A_marker_opened_by_a_stand_can_be_touched_before_its_first_frame()
+    {
+        using var site = new Site(1, 3);
+        var goal = site.Point("complete", "goal", active: false);
+        var stand = site.Point("lifter", "stand", p => p.nextDestination = goal.Entity);
+        site.Touch.Enter(stand, site.Gpm.player);
+        site.Touch.Enter(goal, site.Gpm.player);
+        Assert.Equal(1, SceneHost.LogCount("Level Complete"));
+    }
+
+    [Fact]
     public void Completion_runs_the_level_completion_once_however_often_it_is_reached()
     {
         using var site = new Site(1, 3);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Timberhaul.Engine;
+using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Worksite;
 
@@ -23,6 +24,8 @@ internal sealed class Site : SceneHost
         GameConstants.activeLevel = level;
         GameConstants.activeCharacter = character;
         Step();
+        // The player has read the objective: the controls overlay is back.
+        Gpm.dialogScript.hideObjBox();
     }
 
     public GamePlayManager Gpm { get; }
@@ -32,10 +35,11 @@ internal sealed class Site : SceneHost
     public float Fill => Gpm.loadingBar.Get<UiImage>()!.FillAmount;
 
     /// <summary>A marker with three shine children, a hidden next marker, its effect objects and a kinematic log body.</summary>
-    public DestinationPoint Point(string tag, string name = "point", Action<DestinationPoint>? bind = null)
+    public DestinationPoint Point(string tag, string name = "point", Action<DestinationPoint>? bind = null, bool active = true)
     {
         var e = World.Create(name);
         e.Tag = tag;
+        e.SetActive(active);
         for (int i = 0; i < 3; i++) World.Create($"{name}.shine{i}", e);
         e.Add<Body>(b => b.IsKinematic = true);
         e.Add<CapsuleShape>();
@@ -99,8 +103,10 @@ internal sealed class Site : SceneHost
         {
             e.Tag = "Player";
             e.Add<Body>();
+            e.Add<VehicleController>();
         }
-        if (name == "loadingBar") e.Add<UiImage>(i => i.FillAmount = 0);
+        if (name.Contains("Chain", StringComparison.Ordinal)) e.Add<MeshRenderer>(r => r.Material = new Material(name, Color.White));
+        if (name is "loadingBar" or "handBrakeBtn" or "changeControlsBtn") e.Add<UiImage>(i => i.FillAmount = 0);
         if (name.EndsWith("Panel", StringComparison.Ordinal) || StartHidden.Contains(name)) e.SetActive(false);
         return e;
     }

@@ -56,8 +56,8 @@ internal static class BackgroundTrack
                 for (int i = 0; i < triad.Length; i++)
                     buffer.Pluck(t0 + offBeat * Beat + i * 0.012, triad[i], Eighth, 0.09f, 9f);
 
-            buffer.Kick(t0, 0.6f);
-            buffer.Kick(t0 + 2 * Beat, 0.5f);
+            buffer.Kick(t0, 0.5f);
+            buffer.Kick(t0 + 2 * Beat, 0.42f);
             buffer.Noise(t0 + Beat, 0.18f, 0.22f, 22f, ref noiseSeed);
             buffer.Noise(t0 + 3 * Beat, 0.18f, 0.22f, 22f, ref noiseSeed);
             for (int e = 0; e < 8; e++)
@@ -66,7 +66,7 @@ internal static class BackgroundTrack
             double at = t0;
             foreach (var (note, eighths) in Melody[bar])
             {
-                buffer.Pluck(at, note, eighths * Eighth, 0.28f, 3.2f);
+                buffer.Pluck(at, note, eighths * Eighth, 0.32f, 3.2f);
                 at += eighths * Eighth;
             }
         }
