@@ -36,8 +36,8 @@ public static class MenuCars
         var paint = Color.Hex(0xD2642A);
         var b = new MeshBuilder();
         Box(b, new Vector3(0, 0.58f, 0), new Vector3(1.7f, 0.55f, 3.6f), paint);
-        Posed(b, new Vector3(0, 0.85f, -0.35f), Vector3.Zero, m => m.AddSphere(Vector3.Zero, 1f, 20, paint), new Vector3(0.78f, 0.62f, 1.35f));
-        Posed(b, new Vector3(0, 0.95f, -0.35f), Vector3.Zero, m => m.AddSphere(Vector3.Zero, 1f, 20, Glass), new Vector3(0.8f, 0.42f, 1.1f));
+        Ellipsoid(b, new Vector3(0, 0.85f, -0.35f), new Vector3(0.78f, 0.62f, 1.35f), paint);
+        Ellipsoid(b, new Vector3(0, 0.95f, -0.35f), new Vector3(0.8f, 0.42f, 1.1f), Glass);
         foreach (var x in new[] { -0.55f, 0.55f }) Box(b, new Vector3(x, 0.7f, 1.81f), new Vector3(0.3f, 0.14f, 0.04f), Color.Hex(0xF2F0D8));
         foreach (var z in new[] { -1.1f, 1.1f })
             foreach (var x in new[] { -0.84f, 0.84f })
