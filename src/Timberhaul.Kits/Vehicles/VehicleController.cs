@@ -95,12 +95,14 @@ public sealed class VehicleController : Component
         var v = body.Velocity;
         forwardSpeed = Vector3.Dot(v, Entity.Forward);
         Speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z) * KmhPerMs;
-        if (!Suspend(out var normal, out float load))
+        float load = Suspend();
+        if (load <= 0)
         {
             holding = false;
             return;
         }
-        var ground = new GroundFrame(normal, Entity.Forward, body.UseGravity ? World.Physics.Gravity : Vector3.Zero);
+        // Traction acts in the plane the springs hold the body in, so the springs' push has no part along it.
+        var ground = new GroundFrame(Entity.Up, Entity.Forward, body.UseGravity ? World.Physics.Gravity : Vector3.Zero);
         forwardSpeed = Vector3.Dot(v, ground.Forward);
         var planar = ground.Planar(v);
         Speed = planar.Length() * KmhPerMs;
@@ -113,20 +115,16 @@ public sealed class VehicleController : Component
         Yaw(ground.Normal, forwardSpeed, budget);
     }
 
-    /// <summary>Spring every wheel; the load-weighted ground normal and the total load of those that touch.</summary>
-    private bool Suspend(out Vector3 normal, out float load)
+    /// <summary>Spring every wheel; the total load of those that touch the ground.</summary>
+    private float Suspend()
     {
-        var normals = Vector3.Zero;
-        load = 0;
+        float load = 0;
         foreach (var w in wheels)
         {
             w.Suspend(body, Entity, tuning);
-            if (!w.Grounded) continue;
-            normals += w.ContactNormal * w.Load;
-            load += w.Load;
+            if (w.Grounded) load += w.Load;
         }
-        normal = normals.LengthSquared() > 1e-8f ? Vector3.Normalize(normals) : Vector3.UnitY;
-        return load > 0 && normals.LengthSquared() > 1e-8f;
+        return load;
     }
 
     /// <summary>Static friction: stop, then stay on the spot, against the slope as well.</summary>
@@ -134,7 +132,9 @@ public sealed class VehicleController : Component
     {
         // The anchor rides along until the machine has all but stopped, so the hold never pulls it back.
         var slip = ground.Planar(Entity.Position - anchor);
-        if (slip.Length() > HoldSlip || planar.Length() > HoldLockSpeed)
+        // A tracked machine turning on the spot swings its origin round its centre of mass: hold only its speed.
+        bool spinning = Preset.SkidSteer && Steering != 0;
+        if (slip.Length() > HoldSlip || planar.Length() > HoldLockSpeed || spinning)
         {
             anchor = Entity.Position;
             slip = Vector3.Zero;

@@ -24,7 +24,6 @@ public sealed class VehicleWheel : Component
     internal Vector3 Mount { get; private set; }
     internal bool Grounded { get; private set; }
     internal float Load { get; private set; }
-    internal Vector3 ContactNormal { get; private set; }
     /// <summary>Wheel centre's distance below the strut top.</summary>
     private float extension;
 
@@ -64,7 +63,6 @@ public sealed class VehicleWheel : Component
         float bump = length < 0.1f * tuning.Travel ? tuning.Stiffness * 4 * (0.1f * tuning.Travel - length) : 0f;
         Load = Math.Max(0f, spring + damper + bump);
         extension = length;
-        ContactNormal = hit.Normal;
         body.AddForceAtPosition(up * Load, top);
     }
 
