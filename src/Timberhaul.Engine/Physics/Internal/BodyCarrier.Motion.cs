@@ -74,6 +74,7 @@ internal sealed partial class BodyCarrier
     // Kinematic bodies move by velocity so that they push what they meet, and land exactly on their object's pose.
     private void Chase(float dt, bool moved)
     {
+        if (!moved && Rigid.Velocity == JVector.Zero && Rigid.AngularVelocity == JVector.Zero) return;
         var frame = Frame.Of(body.Entity);
         Vector3 target = frame.ToWorld(Origin);
         Vector3 offset = target - (Vector3)Rigid.Position;

@@ -14,6 +14,7 @@ internal sealed record StepReport(
 internal sealed class Simulation
 {
     private readonly PhysicsMembers members;
+    private readonly CarrierSet carriers;
     private readonly JointSet joints;
     private readonly TriggerOverlaps triggers;
     private readonly TouchingPairs touching;
@@ -24,7 +25,7 @@ internal sealed class Simulation
     {
         this.members = members;
         Context = new PhysicsContext();
-        Carriers = new CarrierSet(Context, members);
+        carriers = new CarrierSet(Context, members);
         Rays = new RayCaster(Context);
         joints = new JointSet(Context);
         triggers = new TriggerOverlaps(Context);
@@ -32,25 +33,30 @@ internal sealed class Simulation
     }
 
     public PhysicsContext Context { get; }
-    public CarrierSet Carriers { get; }
     public RayCaster Rays { get; }
+
+    /// <summary>Take in what scripts changed since the last step: shapes moved by their transforms, things added or removed.</summary>
+    public void Refresh()
+    {
+        carriers.FollowParts();
+        carriers.Update();
+    }
 
     public StepReport Step(float dt)
     {
-        Carriers.FollowParts();
-        Carriers.Update();
-        foreach (var carrier in Carriers.Bodies) carrier.BeforeStep(dt);
+        Refresh();
+        foreach (var carrier in carriers.Bodies) carrier.BeforeStep(dt);
         joints.Update(members);
 
         Context.Jitter.Step(dt, multiThread: true);
 
         // Parents first, so that a body riding on another body is placed against its parent's new pose.
-        foreach (var carrier in Carriers.Bodies.OrderBy(c => Depth(c.Body.Entity))) carrier.WriteBack();
-        foreach (var carrier in Carriers.Bodies) carrier.MarkSeen();
+        foreach (var carrier in carriers.Bodies.OrderBy(c => Depth(c.Body.Entity))) carrier.WriteBack();
+        foreach (var carrier in carriers.Bodies) carrier.MarkSeen();
 
         var broken = joints.Break(dt);
         overlapPairs.Begin();
-        triggers.Collect(Carriers, overlapPairs);
+        triggers.Collect(carriers, overlapPairs);
         touchPairs.Begin();
         touching.Collect(touchPairs);
         return new StepReport(overlapPairs.Ended(), overlapPairs.Started(), overlapPairs.Continuing(), touchPairs.Started(), broken);
