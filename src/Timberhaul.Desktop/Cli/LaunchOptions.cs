@@ -1,0 +1,32 @@
+namespace Timberhaul.Desktop.Cli;
+
+/// <summary>Where a run starts: a named scene, the first scene, or a level of the gameplay scene.</summary>
+internal abstract record StartPoint
+{
+    internal sealed record FirstScene : StartPoint;
+    internal sealed record Scene(string Name) : StartPoint;
+    internal sealed record Level(int Mode, int Number) : StartPoint;
+}
+
+/// <summary>Everything the command line decides about one run.</summary>
+internal sealed record LaunchOptions
+{
+    public const int ReferenceWidth = 1280;
+    public const int ReferenceHeight = 720;
+    public const int DefaultShadowSize = 2048;
+
+    public StartPoint Start { get; init; } = new StartPoint.FirstScene();
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public int Width { get; init; } = ReferenceWidth;
+    public int Height { get; init; } = ReferenceHeight;
+    public bool Fullscreen { get; init; }
+    public required string DataDir { get; init; }
+    public string? InputScript { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Dump { get; init; }
+    public int ShadowSize { get; init; } = DefaultShadowSize;
+    public bool Benchmark { get; init; }
+}

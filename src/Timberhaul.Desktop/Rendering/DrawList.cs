@@ -1,0 +1,57 @@
+using System.Numerics;
+using Timberhaul.Engine;
+using EngineMaterial = Timberhaul.Engine.Material;
+using EngineMesh = Timberhaul.Engine.Mesh;
+
+namespace Timberhaul.Desktop.Rendering;
+
+/// <summary>One mesh drawn with one material, placed in GL space.</summary>
+internal readonly record struct DrawItem(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance, bool Flipped);
+
+/// <summary>The visible work of a frame: opaque surfaces near to far, blended ones far to near, and the shadow casters.</summary>
+internal sealed class DrawList
+{
+    public List<DrawItem> Opaque { get; } = new();
+    public List<DrawItem> Blended { get; } = new();
+    public List<DrawItem> Casters { get; } = new();
+
+    /// <summary>Gather every active mesh renderer that the camera's (or the sun's) volume may see.</summary>
+    public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun)
+    {
+        Opaque.Clear();
+        Blended.Clear();
+        Casters.Clear();
+        foreach (var r in scene.FindAll<MeshRenderer>())
+        {
+            if (!r.Enabled || r.Mesh is not { } mesh || r.Materials.Length == 0 || mesh.Indices.Length < 3) continue;
+            var world = r.Entity.WorldMatrix;
+            var model = GlSpace.Model(world);
+            var (center, radius) = Sphere(mesh, model);
+            bool seen = view.Touches(center, radius);
+            bool casts = sun != null && r.CastShadows && sun.Touches(center, radius);
+            if (!seen && !casts) continue;
+            float distance = Vector3.Distance(center, cameraGl);
+            bool flipped = GlSpace.Flips(world);
+            foreach (var material in r.Materials)
+            {
+                if (material == null) continue;
+                var item = new DrawItem(mesh, material, model, distance, flipped);
+                if (seen) (material.Transparent ? Blended : Opaque).Add(item);
+                if (casts && !material.Transparent && !material.Unlit) Casters.Add(item);
+            }
+        }
+        // Near to far lets the depth test skip hidden pixels early; blending needs far to near.
+        Opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        Blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    /// <summary>A sphere around the mesh's bounds in GL space.</summary>
+    public static (Vector3 Center, float Radius) Sphere(EngineMesh mesh, Matrix4x4 model)
+    {
+        var (min, max) = mesh.Bounds;
+        var center = Vector3.Transform((min + max) / 2, model);
+        float scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        return (center, (max - min).Length() / 2 * scale);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Timberhaul.Engine.Mesh;
+using EngineTexture = Timberhaul.Engine.Texture;
+
+namespace Timberhaul.Desktop.Rendering;
+
+/// <summary>Copies engine meshes and textures to the GPU through raylib.</summary>
+internal static unsafe class GpuUpload
+{
+    public static Raylib_cs.Mesh[] Mesh(EngineMesh mesh) => MeshChunks.Split(mesh).Select(Chunk).ToArray();
+
+    public static void Release(Raylib_cs.Mesh[] parts)
+    {
+        foreach (var p in parts) Raylib.UnloadMesh(p);
+    }
+
+    private static Raylib_cs.Mesh Chunk(MeshChunk c)
+    {
+        var m = new Raylib_cs.Mesh { VertexCount = c.Positions.Length, TriangleCount = c.Indices.Length / 3 };
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        c.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
+        c.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
+        c.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
+        c.Colors.AsSpan().CopyTo(m.ColorsAs<byte>());
+        c.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    /// <summary>An RGBA8 texture with mipmaps and trilinear filtering, repeating or clamped as the texture asks.</summary>
+    public static Texture2D Texture(EngineTexture t)
+    {
+        Texture2D tex;
+        fixed (byte* pixels = t.Rgba)
+        {
+            var image = new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return tex;
+    }
+
+    public static void Release(Texture2D texture) => Raylib.UnloadTexture(texture);
+
+    /// <summary>Raylib's built-in 1×1 white texture, for untextured surfaces.</summary>
+    public static Texture2D White() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = Timberhaul.Engine.Color;
+using EngineMaterial = Timberhaul.Engine.Material;
+
+namespace Timberhaul.Desktop.Rendering;
+
+/// <summary>The sun, ambient, fog and shadow lighting program, with the raylib material that carries it.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly Shader shader;
+    private readonly Raylib_cs.Material material;
+    private readonly int uvTransform, emission, surface, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, shadowOn, lightViewProj, shadowInfo;
+
+    public LitShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        // The shadow map rides in the material's second texture slot, which raylib binds on every draw.
+        shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(shader, "shadowMap");
+        uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
+        emission = Raylib.GetShaderLocation(shader, "emission");
+        surface = Raylib.GetShaderLocation(shader, "surface");
+        lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        ambient = Raylib.GetShaderLocation(shader, "ambientColor");
+        viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        shadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
+        lightViewProj = Raylib.GetShaderLocation(shader, "lightViewProj");
+        shadowInfo = Raylib.GetShaderLocation(shader, "shadowInfo");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public bool IsValid => Raylib.IsShaderValid(shader);
+
+    public void SetScene(SceneLighting light, Vector3 cameraGl)
+    {
+        Set(lightDir, light.Direction);
+        Set(lightColor, light.Color);
+        Set(ambient, light.Ambient);
+        Set(viewPos, cameraGl);
+        Set(fogColor, light.FogColor);
+        Raylib.SetShaderValue(shader, fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    public void SetShadows(ShadowMap? map)
+    {
+        Raylib.SetShaderValue(shader, shadowOn, map != null ? 1f : 0f, ShaderUniformDataType.Float);
+        material.Maps[(int)MaterialMapIndex.Specular].Texture = map?.DepthTexture ?? GpuUpload.White();
+        if (map == null) return;
+        Raylib.SetShaderValueMatrix(shader, lightViewProj, GlSpace.ForRaylib(map.ViewProjection));
+        Raylib.SetShaderValue(shader, shadowInfo, new Vector3(map.Size, 1f / map.Size, map.TexelWorldSize), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Draw the parts of a mesh with one engine material.</summary>
+    public void Draw(Raylib_cs.Mesh[] parts, EngineMaterial m, Texture2D texture, Matrix4x4 model)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
+        Raylib.SetShaderValue(shader, uvTransform, new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y), ShaderUniformDataType.Vec4);
+        Set(emission, m.Emission);
+        Raylib.SetShaderValue(shader, surface, new Vector2(m.Unlit ? 1 : 0, m.Transparent ? 1 : 0), ShaderUniformDataType.Vec2);
+        var transform = GlSpace.ForRaylib(model);
+        foreach (var part in parts) Raylib.DrawMesh(part, material, transform);
+    }
+
+    private void Set(int location, Vector3 v) => Raylib.SetShaderValue(shader, location, v, ShaderUniformDataType.Vec3);
+
+    private void Set(int location, EngineColor c) => Set(location, new Vector3(c.R, c.G, c.B));
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c) =>
+        new(MeshChunks.ToByte(c.R), MeshChunks.ToByte(c.G), MeshChunks.ToByte(c.B), MeshChunks.ToByte(c.A));
+
+    public void Dispose()
+    {
+        // The material's maps belong to the caches and the shadow map; only the program is ours to unload.
+        Raylib.UnloadShader(shader);
+        Raylib.MemFree(material.Maps);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Raylib_cs;
+using Timberhaul.Engine;
+using Camera = Timberhaul.Engine.Camera;
+
+namespace Timberhaul.Desktop.Rendering;
+
+/// <summary>Draws the 3D view of the world from its main camera: shadow pass, sky, opaque then blended surfaces.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly GpuResources gpu;
+    private readonly int shadowSize;
+    private readonly LitShader lit = new();
+    private readonly SkyBackground sky = new();
+    private readonly DrawList list = new();
+    private ShadowMap? shadowMap;
+    private bool shadowMapFailed;
+
+    public SceneRenderer(GpuResources gpu, int shadowSize)
+    {
+        this.gpu = gpu;
+        this.shadowSize = shadowSize;
+        if (!lit.IsValid) Log.Error("the lighting shader did not compile; 3D surfaces will not draw");
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        var env = world.Environment;
+        var camera = Camera.MainOf(world);
+        if (camera == null)
+        {
+            Raylib.ClearBackground(LitShader.ToRaylib(env.HorizonColor));
+            return;
+        }
+        var pose = camera.Entity;
+        float near = Math.Max(0.01f, camera.Near);
+        var view = GlSpace.View(pose.Position, pose.Rotation);
+        var projection = GlSpace.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f), width / (float)Math.Max(1, height), near, Math.Max(near * 2, camera.Far));
+        var viewProjection = view * projection;
+        var eye = GlSpace.Point(pose.Position);
+
+        var lighting = SceneLighting.Of(world);
+        var shadows = lighting.Shadows ? ShadowMapOrNull() : null;
+        shadows?.Aim(lighting.Direction, eye, GlSpace.Point(pose.Forward));
+        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume);
+        shadows?.Render(list.Casters, item => gpu.Mesh(item.Mesh));
+
+        Raylib.ClearBackground(LitShader.ToRaylib(env.HorizonColor));
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective });
+        Rlgl.SetMatrixProjection(GlSpace.ForRaylib(projection));
+        Rlgl.SetMatrixModelView(GlSpace.ForRaylib(view));
+        lit.SetScene(lighting, eye);
+        lit.SetShadows(shadows);
+        foreach (var item in list.Opaque) Draw(item);
+        sky.Draw(env, viewProjection);
+        Rlgl.DisableDepthMask();
+        foreach (var item in list.Blended) Draw(item);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void Draw(DrawItem item)
+    {
+        // A mirrored object shows its other faces.
+        if (item.Flipped) Rlgl.SetCullFace(CullFront);
+        lit.Draw(gpu.Mesh(item.Mesh), item.Material, gpu.Texture(item.Material.Texture), item.Model);
+        if (item.Flipped) Rlgl.SetCullFace(CullBack);
+    }
+
+    private ShadowMap? ShadowMapOrNull()
+    {
+        if (shadowMap == null && !shadowMapFailed)
+        {
+            shadowMap = ShadowMap.Create(shadowSize);
+            shadowMapFailed = shadowMap == null;
+        }
+        return shadowMap;
+    }
+
+    public void Dispose()
+    {
+        shadowMap?.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Desktop.Rendering;
+
+/// <summary>A depth picture of the area around the camera as the sun sees it, for hard shadows.</summary>
+internal sealed unsafe class ShadowMap : IDisposable
+{
+    /// <summary>Half the width of the shadowed square, in world units, and how far behind it casters are caught.</summary>
+    public const float Radius = 40f;
+    public const float Depth = 160f;
+
+    private readonly RenderTexture2D target;
+    private readonly Shader depthShader;
+    private readonly Raylib_cs.Material depthMaterial;
+
+    private ShadowMap(int size, RenderTexture2D target)
+    {
+        Size = size;
+        this.target = target;
+        depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+    }
+
+    public int Size { get; }
+    public Texture2D DepthTexture => target.Depth;
+    public Matrix4x4 ViewProjection { get; private set; }
+    public float TexelWorldSize => 2 * Radius / Size;
+    public Frustum Volume { get; private set; } = new(Matrix4x4.Identity);
+
+    /// <summary>A depth-only framebuffer, or null (and one log line) when the driver cannot make one.</summary>
+    public static ShadowMap? Create(int size)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (fbo == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            Log.Warning($"shadows are off: this GL driver cannot render a {size}x{size} depth map");
+            if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            return null;
+        }
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            // Raylib takes the viewport size from the colour texture, which this target does not have.
+            Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1 },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1 },
+        };
+        return new ShadowMap(size, target);
+    }
+
+    /// <summary>Aim the sun's view at the area ahead of the camera, snapped to whole texels so shadows do not crawl.</summary>
+    public void Aim(Vector3 lightDir, Vector3 cameraGl, Vector3 cameraForwardGl)
+    {
+        var up = MathF.Abs(lightDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(lightDir, up));
+        var lightUp = Vector3.Cross(right, lightDir);
+        var focus = cameraGl + cameraForwardGl * (Radius * 0.5f);
+        float texel = TexelWorldSize;
+        float r = Vector3.Dot(focus, right), u = Vector3.Dot(focus, lightUp);
+        focus += right * (MathF.Floor(r / texel) * texel - r) + lightUp * (MathF.Floor(u / texel) * texel - u);
+        var view = GlSpace.LookAlong(focus - lightDir * Depth, lightDir, lightUp);
+        ViewProjection = view * GlSpace.Orthographic(Radius, Radius, 0.5f, Depth * 2);
+        Volume = new Frustum(ViewProjection);
+    }
+
+    /// <summary>Render the casters' depth; both faces, so open meshes cast too.</summary>
+    public void Render(IReadOnlyList<DrawItem> casters, Func<DrawItem, Raylib_cs.Mesh[]> parts)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective });
+        Rlgl.SetMatrixProjection(GlSpace.ForRaylib(ViewProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in casters)
+        {
+            var transform = GlSpace.ForRaylib(item.Model);
+            foreach (var part in parts(item)) Raylib.DrawMesh(part, depthMaterial, transform);
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(depthShader);
+        Raylib.MemFree(depthMaterial.Maps);
+        // Unloading the framebuffer also deletes its depth texture.
+        Rlgl.UnloadFramebuffer(target.Id);
+    }
+}

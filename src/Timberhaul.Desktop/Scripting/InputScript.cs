@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Desktop.Scripting;
+
+/// <summary>A line of an input script that could not be read.</summary>
+internal sealed class ScriptFormatException(int line, string reason) : Exception($"line {line}: {reason}")
+{
+    public int Line { get; } = line;
+}
+
+/// <summary>Reads input scripts: one "&lt;seconds&gt; &lt;action&gt; [args]" per line, '#' starts a comment.</summary>
+internal static class InputScript
+{
+    private static readonly string[] keyNames = Enum.GetNames<Key>();
+
+    public static IReadOnlyList<ScriptAction> Load(string path) => Parse(File.ReadAllLines(path));
+
+    /// <summary>The actions in time order (lines with the same time keep their order).</summary>
+    public static IReadOnlyList<ScriptAction> Parse(IEnumerable<string> lines)
+    {
+        var actions = new List<ScriptAction>();
+        int number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var text = StripComment(raw).Trim();
+            if (text.Length > 0) actions.Add(ParseLine(text, number));
+        }
+        return actions.OrderBy(a => a.At).ToList();
+    }
+
+    private static string StripComment(string line)
+    {
+        int hash = line.IndexOf('#');
+        return hash < 0 ? line : line[..hash];
+    }
+
+    private static ScriptAction ParseLine(string text, int line)
+    {
+        var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2) throw new ScriptFormatException(line, $"expected '<seconds> <action> ...', got '{text}'");
+        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0)
+            throw new ScriptFormatException(line, $"'{words[0]}' is not a time in seconds (0 or more)");
+        var args = words[2..];
+        return words[1].ToLowerInvariant() switch
+        {
+            "click" => new ScriptAction.Click(at, line, Name(args, line, "click NAME")),
+            "press" => new ScriptAction.Press(at, line, OneKey(args, line, "press KEY")),
+            "release" => new ScriptAction.Release(at, line, OneKey(args, line, "release KEY")),
+            "hold" => Hold(at, args, line),
+            "pointer" => Pointer(at, args, line),
+            "slider" => Slider(at, args, line),
+            _ => throw new ScriptFormatException(line, $"unknown action '{words[1]}' (click, press, release, hold, pointer, slider)"),
+        };
+    }
+
+    private static ScriptAction Hold(double at, string[] args, int line)
+    {
+        if (args.Length != 2) throw new ScriptFormatException(line, "expected 'hold KEY SECONDS'");
+        var seconds = Number(args[1], line);
+        if (seconds < 0) throw new ScriptFormatException(line, "a hold cannot last less than 0 seconds");
+        return new ScriptAction.Hold(at, line, KeyNamed(args[0], line), seconds);
+    }
+
+    private static ScriptAction Pointer(double at, string[] args, int line)
+    {
+        const string usage = "expected 'pointer down X Y', 'pointer move X Y' or 'pointer up'";
+        if (args.Length == 0) throw new ScriptFormatException(line, usage);
+        switch (args[0].ToLowerInvariant())
+        {
+            case "up" when args.Length == 1:
+                return new ScriptAction.PointerUp(at, line);
+            case "down" when args.Length == 3:
+                return new ScriptAction.PointerDown(at, line, Point(args, line));
+            case "move" when args.Length == 3:
+                return new ScriptAction.PointerMove(at, line, Point(args, line));
+            default:
+                throw new ScriptFormatException(line, usage);
+        }
+    }
+
+    private static ScriptAction Slider(double at, string[] args, int line)
+    {
+        if (args.Length < 2) throw new ScriptFormatException(line, "expected 'slider NAME VALUE'");
+        float value = (float)Number(args[^1], line);
+        return new ScriptAction.Slider(at, line, Name(args[..^1], line, "slider NAME VALUE"), value);
+    }
+
+    /// <summary>Names and labels may contain spaces: the rest of the words, joined by one space.</summary>
+    private static string Name(string[] args, int line, string usage)
+    {
+        if (args.Length == 0) throw new ScriptFormatException(line, $"expected '{usage}'");
+        return string.Join(' ', args);
+    }
+
+    private static Key OneKey(string[] args, int line, string usage)
+    {
+        if (args.Length != 1) throw new ScriptFormatException(line, $"expected '{usage}'");
+        return KeyNamed(args[0], line);
+    }
+
+    private static Key KeyNamed(string word, int line)
+    {
+        var name = keyNames.FirstOrDefault(n => string.Equals(n, word, StringComparison.OrdinalIgnoreCase));
+        if (name == null) throw new ScriptFormatException(line, $"unknown key '{word}' (keys: {string.Join(", ", keyNames)})");
+        return Enum.Parse<Key>(name);
+    }
+
+    private static Vector2 Point(string[] args, int line) => new((float)Number(args[1], line), (float)Number(args[2], line));
+
+    private static double Number(string word, int line)
+    {
+        if (double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+        throw new ScriptFormatException(line, $"'{word}' is not a number");
+    }
+}

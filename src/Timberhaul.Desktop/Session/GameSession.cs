@@ -1,0 +1,85 @@
+using Timberhaul.Desktop.Cli;
+using Timberhaul.Desktop.Scripting;
+using Timberhaul.Engine;
+using Timberhaul.Game;
+
+namespace Timberhaul.Desktop.Session;
+
+/// <summary>One run of the game, the same in a window and headless: the world, its start, the per-frame input chain and when the run ends.</summary>
+internal sealed class GameSession
+{
+    /// <summary>An autopilot run that has not been decided after this much unscaled time is given up.</summary>
+    public const double AutoplayLimitSeconds = 900;
+
+    private readonly LaunchOptions options;
+    private readonly ScriptPlayer? script;
+    private readonly Autopilot? autopilot;
+    private readonly int? frameLimit;
+    private volatile bool interrupted;
+
+    public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions)
+    {
+        this.options = options;
+        World = new World(GameScenes.Create(), new WorldOptions(options.DataDir, Headless: options.Headless));
+        // Only a real window may hand links to the system's browser.
+        World.Platform.LaunchHandler = !options.Headless;
+        GameScenes.Boot(World);
+        if (scriptActions != null) script = new ScriptPlayer(scriptActions);
+        // A screenshot without a limit is of the first frame.
+        frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
+        Begin();
+        if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new Autopilot(l.Mode, l.Number);
+    }
+
+    public World World { get; }
+    public int FramesRun { get; private set; }
+
+    /// <summary>Whether the run is over: the game quit, a limit was reached or the autopilot's level was decided.</summary>
+    public bool Ended =>
+        World.QuitRequested
+        || interrupted
+        || FramesRun >= frameLimit
+        || World.Clock.UnscaledTime >= options.Seconds - 1e-9
+        || autopilot is { Outcome: not AutopilotOutcome.Running }
+        || (autopilot != null && World.Clock.UnscaledTime >= AutoplayLimitSeconds);
+
+    private void Begin()
+    {
+        switch (options.Start)
+        {
+            case StartPoint.Level l:
+                GameConstants.activeMode = l.Mode;
+                GameConstants.activeLevel = l.Number;
+                World.LoadScene(GameScenes.GamePlay);
+                break;
+            case StartPoint.Scene s:
+                World.LoadScene(s.Name);
+                break;
+            default:
+                World.LoadScene(0);
+                break;
+        }
+        Log.Info($"timberhaul started in scene '{World.ActiveSceneName}'{(options.Headless ? " (headless)" : "")}");
+    }
+
+    /// <summary>End the run after the current frame (Ctrl+C); safe from any thread.</summary>
+    public void Interrupt() => interrupted = true;
+
+    /// <summary>Step one frame: the device's input, then the script, then the autopilot, then the world.</summary>
+    public void Frame(float unscaledDelta, InputFrame device)
+    {
+        script?.BeforeFrame(World, World.Clock.UnscaledTime, device);
+        autopilot?.BeforeFrame(World, device);
+        World.Step(unscaledDelta, device);
+        FramesRun++;
+    }
+
+    /// <summary>Quit the game (its quit hooks run and preferences are saved) and give the process exit code.</summary>
+    public int Finish()
+    {
+        World.Quit();
+        if (autopilot == null) return 0;
+        Log.Info($"autopilot mode {autopilot.Mode} level {autopilot.Level}: {autopilot.Outcome} after {World.Clock.UnscaledTime:F1} s");
+        return autopilot.Outcome == AutopilotOutcome.Completed ? 0 : 1;
+    }
+}

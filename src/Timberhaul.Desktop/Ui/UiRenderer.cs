@@ -1,0 +1,119 @@
+using System.Numerics;
+using Raylib_cs;
+using Timberhaul.Desktop.Rendering;
+using Timberhaul.Desktop.Window;
+using Timberhaul.Engine;
+using EngineColor = Timberhaul.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Timberhaul.Desktop.Ui;
+
+/// <summary>Draws the canvases over the 3D view, in the UI model's draw order, scaled from reference coordinates.</summary>
+internal sealed class UiRenderer(GpuResources gpu) : IDisposable
+{
+    private readonly UiFont font = new();
+
+    public void Draw(World world, ReferenceView view)
+    {
+        foreach (var e in world.Ui.DrawOrder())
+        {
+            if (e.Get<UiRect>() is not { } rect) continue;
+            var area = view.ToScreen(rect.ScreenRect);
+            var button = e.GetInParent<UiButton>();
+            if (e.Get<UiImage>() is { Enabled: true } image) DrawImage(image, area, button, view.Scale);
+            if (e.Get<UiRawImage>() is { Enabled: true, Texture: { } raw } rawImage) DrawTexture(gpu.Texture(raw), area, new Rect(0, 0, 1, 1), rawImage.Color);
+            if (e.Get<UiSlider>() is { Enabled: true } slider) DrawHandle(slider, area, view.Scale);
+            if (e.Get<UiText>() is { Enabled: true } text && !string.IsNullOrWhiteSpace(text.Text)) DrawText(text, area, button, view.Scale);
+        }
+    }
+
+    private void DrawImage(UiImage image, Rect area, UiButton? button, float scale)
+    {
+        var color = WidgetLook.Tinted(image.Color, button);
+        float amount = image.Fill == FillMethod.None ? 1f : image.FillAmount;
+        if (color.A <= 0 || amount <= 0 || area.W <= 0 || area.H <= 0) return;
+        var texture = image.Sprite?.Texture;
+        float corner = image.CornerRadius * scale;
+        if (image.Fill == FillMethod.Radial && amount < 1)
+            DrawFan(FillShape.RadialFan(area, texture == null ? corner : 0, amount), area, gpu.Texture(texture), color);
+        else
+        {
+            var (part, uv) = FillShape.Crop(area, image.Fill, amount);
+            if (texture != null) DrawTexture(gpu.Texture(texture), part, uv, color);
+            else if (corner > 0.5f) Raylib.DrawRectangleRounded(ToRectangle(part), Roundness(part, corner), Segments(corner), ToRaylib(color));
+            else Raylib.DrawRectangleRec(ToRectangle(part), ToRaylib(color));
+        }
+        if (image.Outline)
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(area), Roundness(area, corner), Segments(corner), Math.Max(1f, 2f * scale), ToRaylib(WidgetLook.OutlineColor));
+    }
+
+    private static void DrawTexture(Texture2D texture, Rect area, Rect uv, EngineColor color)
+    {
+        var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.W * texture.Width, uv.H * texture.Height);
+        Raylib.DrawTexturePro(texture, source, ToRectangle(area), Vector2.Zero, 0f, ToRaylib(color));
+    }
+
+    /// <summary>A triangle fan from the first point, textured by each point's place in the rectangle.</summary>
+    private static void DrawFan(List<Vector2> points, Rect area, Texture2D texture, EngineColor color)
+    {
+        var c = ToRaylib(color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 1; i < points.Count - 1; i++)
+            foreach (var p in new[] { points[0], points[i], points[i + 1] })
+            {
+                var uv = FillShape.UvOf(area, p);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void DrawHandle(UiSlider slider, Rect area, float scale)
+    {
+        var (center, radius) = WidgetLook.Handle(area, slider.Vertical, slider.Normalized);
+        Raylib.DrawCircleV(center, radius + Math.Max(1f, 2f * scale), ToRaylib(WidgetLook.HandleRing));
+        Raylib.DrawCircleV(center, radius, ToRaylib(WidgetLook.HandleFill(slider)));
+    }
+
+    private void DrawText(UiText text, Rect area, UiButton? button, float scale)
+    {
+        var color = WidgetLook.TextTinted(text.Color, button);
+        if (color.A <= 0) return;
+        var layout = TextLayout.Fit(text.Text, text.FontSize * scale, area.W, area.H, (s, size) => font.Measure(s, size).X);
+        float size = layout.FontSize;
+        float y = area.Y + (area.H - layout.Height) / 2;
+        float shadow = Math.Max(1f, size * 0.06f);
+        foreach (var line in layout.Lines)
+        {
+            float width = font.Measure(line, size).X;
+            float x = text.Align switch
+            {
+                TextAlign.Left => area.X,
+                TextAlign.Right => area.X + area.W - width,
+                _ => area.X + (area.W - width) / 2,
+            };
+            // Whole pixels keep the glyphs crisp.
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (text.Shadow) font.Draw(line, at + new Vector2(shadow, shadow), size, ToRaylib(new EngineColor(0, 0, 0, 0.6f * color.A)));
+            font.Draw(line, at, size, ToRaylib(color));
+            y += size * TextLayout.LineSpacing;
+        }
+    }
+
+    private static float Roundness(Rect r, float corner) => Math.Clamp(corner / Math.Max(1f, Math.Min(r.W, r.H) / 2), 0f, 1f);
+
+    private static int Segments(float corner) => Math.Clamp((int)(corner / 2), 4, 16);
+
+    private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.W, r.H);
+
+    private static RColor ToRaylib(EngineColor c) => LitShader.ToRaylib(c);
+
+    public void Dispose() => font.Dispose();
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Desktop.Ui;
+
+/// <summary>How controls show their state: pressed buttons darken, disabled ones turn grey; where a slider's handle sits.</summary>
+internal static class WidgetLook
+{
+    public static readonly Color HandleColor = new(0.96f, 0.93f, 0.86f);
+    public static readonly Color HandleRing = new(0f, 0f, 0f, 0.45f);
+    public static readonly Color OutlineColor = new(0f, 0f, 0f, 0.6f);
+
+    public static Color Tinted(Color c, UiButton? button)
+    {
+        if (button == null) return c;
+        if (!button.Interactable) return Greyed(c);
+        return button.IsPressed ? c.Scaled(0.72f) : c;
+    }
+
+    public static Color Greyed(Color c)
+    {
+        float grey = (0.3f * c.R + 0.59f * c.G + 0.11f * c.B) * 0.75f;
+        return Color.Lerp(c, new Color(grey, grey, grey, c.A), 0.85f).WithAlpha(c.A * 0.8f);
+    }
+
+    /// <summary>Text on a disabled button fades along with it.</summary>
+    public static Color TextTinted(Color c, UiButton? button) => button is { Interactable: false } ? c.WithAlpha(c.A * 0.55f) : c;
+
+    /// <summary>The handle is a disc under the value's point of the track, so it stays under the pointer that drags it.</summary>
+    public static (Vector2 Center, float Radius) Handle(Rect track, bool vertical, float normalized)
+    {
+        float t = Math.Clamp(normalized, 0, 1);
+        float radius = Math.Min(track.W, track.H) * 0.75f;
+        var center = vertical
+            ? new Vector2(track.X + track.W / 2, track.Y + track.H * (1 - t))
+            : new Vector2(track.X + track.W * t, track.Y + track.H / 2);
+        return (center, radius);
+    }
+
+    public static Color HandleFill(UiSlider slider) =>
+        !slider.Interactable ? Greyed(HandleColor) : slider.IsDragged ? HandleColor.Scaled(0.82f) : HandleColor;
+}

@@ -1,0 +1,65 @@
+using Raylib_cs;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Desktop.Window;
+
+/// <summary>Reads the keyboard, the mouse (as the primary touch) and the first gamepad into one input frame.</summary>
+internal static class DeviceInput
+{
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+    public const string ScrollWheel = "Mouse ScrollWheel";
+    public const string Steer = "Steer";
+    public const string Throttle = "Throttle";
+    public const string Brake = "Brake";
+
+    // Mouse axes move 0.1 per reference pixel and the wheel 0.1 per notch, the scale the game's camera speeds assume.
+    private const float AxisPerPixel = 0.1f;
+    private const float AxisPerNotch = 0.1f;
+    private const float StickDeadZone = 0.15f;
+    private const float TriggerDeadZone = 0.05f;
+    private const int GamepadSlots = 4;
+
+    public static InputFrame Read(ReferenceView view)
+    {
+        var frame = new InputFrame();
+        foreach (var (key, keys) in KeyMap.Keyboard)
+            if (Array.Exists(keys, k => Raylib.IsKeyDown(k))) frame.KeysHeld.Add(key);
+
+        frame.Pointer = view.ToReference(Raylib.GetMousePosition());
+        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var delta = Raylib.GetMouseDelta() / view.Scale;
+        frame.Axes[MouseX] = delta.X * AxisPerPixel;
+        frame.Axes[MouseY] = -delta.Y * AxisPerPixel;
+        frame.Axes[ScrollWheel] = Raylib.GetMouseWheelMove() * AxisPerNotch;
+
+        ReadGamepad(frame);
+        return frame;
+    }
+
+    private static void ReadGamepad(InputFrame frame)
+    {
+        int pad = Enumerable.Range(0, GamepadSlots).FirstOrDefault(i => Raylib.IsGamepadAvailable(i), -1);
+        if (pad < 0) return;
+        frame.Axes[Steer] = StickValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
+        frame.Axes[Throttle] = TriggerValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
+        frame.Axes[Brake] = TriggerValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
+        foreach (var (button, key) in KeyMap.Gamepad)
+            if (Raylib.IsGamepadButtonDown(pad, button)) frame.KeysHeld.Add(key);
+    }
+
+    /// <summary>A stick axis in −1..1 with a dead zone, rescaled so that it still reaches ±1.</summary>
+    public static float StickValue(float raw)
+    {
+        float a = Math.Abs(raw);
+        if (a <= StickDeadZone) return 0f;
+        return Math.Sign(raw) * Math.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    /// <summary>A trigger reports −1 released to 1 pressed; the game wants 0..1.</summary>
+    public static float TriggerValue(float raw)
+    {
+        float v = Math.Clamp((raw + 1f) / 2f, 0f, 1f);
+        return v < TriggerDeadZone ? 0f : v;
+    }
+}
