@@ -1,4 +1,5 @@
-using Jitter2.Dynamics;
+using System.Numerics;
+using Jitter2;
 
 namespace Timberhaul.Engine;
 
@@ -18,6 +19,7 @@ internal sealed class Simulation
     private readonly JointSet joints;
     private readonly TriggerOverlaps triggers;
     private readonly TouchingPairs touching;
+    private readonly SubstepPushes pushes;
     private readonly PairEvents overlapPairs = new();
     private readonly PairEvents touchPairs = new();
 
@@ -30,6 +32,7 @@ internal sealed class Simulation
         joints = new JointSet(Context);
         triggers = new TriggerOverlaps(Context);
         touching = new TouchingPairs(Context);
+        pushes = new SubstepPushes(Context.Jitter);
     }
 
     public PhysicsContext Context { get; }
@@ -45,10 +48,13 @@ internal sealed class Simulation
     public StepReport Step(float dt)
     {
         Refresh();
-        foreach (var carrier in carriers.Bodies) carrier.BeforeStep(dt);
+        var step = new TimeStep(dt, Context.Jitter.SubstepCount);
+        Vector3 gravity = Context.Jitter.Gravity;
+        foreach (var carrier in carriers.Bodies) carrier.BeforeStep(step, gravity, pushes);
         joints.Update(members);
 
         Context.Jitter.Step(dt, multiThread: true);
+        pushes.Clear();
 
         // Parents first, so that a body riding on another body is placed against its parent's new pose.
         foreach (var carrier in carriers.Bodies.OrderBy(c => Depth(c.Body.Entity))) carrier.WriteBack();
