@@ -96,7 +96,8 @@ public sealed class Animator : Component
     private void FireEvents(AnimationClip clip, float after, float upTo)
     {
         foreach (var (et, method) in clip.Events.OrderBy(e => e.Time))
-            if (et > after && et <= upTo + 1e-5f)
+            // The same tolerance on both ends: a time that lands just short of an event fires it once, not again next advance.
+            if (et > after + 1e-5f && et <= upTo + 1e-5f)
                 foreach (var c in Entity.Components.ToArray())
                     if (c != this && Scheduler.FindMethod(c.GetType(), method) != null)
                         Scheduler.Invoke(c, method);

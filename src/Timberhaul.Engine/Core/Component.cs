@@ -30,7 +30,8 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            World.OnComponentEnabledChanged(this);
+            // Set in a binding before the component is attached: its hooks follow when it is added.
+            if (Entity != null) World.OnComponentEnabledChanged(this);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed partial class World
         Input = new InputState();
         Environment = new Environment();
         Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"));
-        Web = new WebClient(this);
+        Web = new WebClient();
         Platform = new Platform(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
@@ -209,6 +209,13 @@ public sealed partial class World
     /// <summary>Run an action on the main loop at the start of the next frame; safe from any thread.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
+    // Only what was posted before the frame began: an action posted meanwhile (from a worker, or by a posted
+    // action) waits for the next frame instead of racing into this one.
+    private void RunPosted()
+    {
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var a); n--) Safe.Run(a, "posted action");
+    }
+
     // ---- the frame ----
 
     /// <summary>Advance one frame of the given unscaled duration with the given input.</summary>
@@ -216,7 +223,7 @@ public sealed partial class World
     {
         Clock.Advance(unscaledDelta);
         Input.Push(input);
-        while (posted.TryDequeue(out var a)) Safe.Run(a, "posted action");
+        RunPosted();
         Web.DeliverCompleted();
         RunStarts();
         Ui.Route(Input);
@@ -248,10 +255,18 @@ public sealed partial class World
     {
         foreach (var c in live.ToArray())
         {
-            if (c.Started || !c.Created || !c.IsActiveAndEnabled) continue;
+            if (c.Started || !c.Created || !c.IsActiveAndEnabled || DestroyRequested(c.Entity)) continue;
             c.Started = true;
             Safe.Run(c.OnStart, $"{c.GetType().Name}.OnStart on '{c.Entity.Name}'");
         }
+    }
+
+    // An object destroyed in the frame it was created (a duplicate of a kept object) never starts.
+    private bool DestroyRequested(Entity e)
+    {
+        for (var p = e; p != null; p = p.Parent)
+            if (destroyQueue.Contains(p)) return true;
+        return false;
     }
 
     private void ForEachActive(Action<Component> hook, string what)

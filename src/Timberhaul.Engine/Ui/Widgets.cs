@@ -19,6 +19,8 @@ public sealed class UiImage : Component
     /// <summary>Whether the pointer can hit this image (blocks what lies beneath).</summary>
     public bool RaycastTarget { get; set; } = true;
     public bool Outline { get; set; }
+    /// <summary>Clockwise turn of the drawn image about its rectangle's centre, in degrees (hit-testing ignores it).</summary>
+    public float Rotation { get; set; }
     private float fill = 1f;
 }
 

@@ -42,40 +42,154 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Upright cylinder (along Y) centred at a point, with caps.</summary>
-    public MeshBuilder AddCylinder(Vector3 center, float radius, float height, int segments, Color color, float topRadius = -1)
+    public MeshBuilder AddCylinder(Vector3 center, float radius, float height, int segments, Color color, float topRadius = -1) =>
+        AddTube(center - Vector3.UnitY * (height / 2), center + Vector3.UnitY * (height / 2), radius, topRadius < 0 ? radius : topRadius, segments, color);
+
+    /// <summary>A box turned by a rotation about its centre.</summary>
+    public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, Quaternion rotation) =>
+        Local(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center), () => AddBox(Vector3.Zero, size, color));
+
+    /// <summary>
+    /// A tube from one point to another (a cone when a radius is 0), optionally capped.
+    /// U runs once around; V runs along the tube, vTiles times over its length (bark and hoses keep their scale).
+    /// </summary>
+    public MeshBuilder AddTube(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int segments, Color color, bool caps = true, float vTiles = 1f)
     {
-        if (topRadius < 0) topRadius = radius;
-        float hy = height / 2;
+        var axis = to - from;
+        float length = axis.Length();
+        if (length < 1e-5f) return this;
+        var basis = Matrix4x4.CreateFromQuaternion(FromYTo(axis / length)) * Matrix4x4.CreateTranslation(from);
+        return Local(basis, () =>
+        {
+            float slope = (radiusFrom - radiusTo) / length;
+            for (int i = 0; i < segments; i++)
+            {
+                float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+                var d0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
+                var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
+                var n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
+                var n1 = Vector3.Normalize(d1 + Vector3.UnitY * slope);
+                float u0 = i / (float)segments, u1 = (i + 1) / (float)segments;
+                var top = Vector3.UnitY * length;
+                int b = positions.Count;
+                Add(d0 * radiusFrom, n0, new Vector2(u0, 0), color);
+                Add(d1 * radiusFrom, n1, new Vector2(u1, 0), color);
+                Add(top + d1 * radiusTo, n1, new Vector2(u1, vTiles), color);
+                Add(top + d0 * radiusTo, n0, new Vector2(u0, vTiles), color);
+                Tri(b, b + 2, b + 1);
+                Tri(b, b + 3, b + 2);
+            }
+            if (!caps) return;
+            if (radiusTo > 0) AddDisc(Vector3.UnitY * length, Vector3.UnitY, radiusTo, segments, color);
+            if (radiusFrom > 0) AddDisc(Vector3.Zero, -Vector3.UnitY, radiusFrom, segments, color);
+        });
+    }
+
+    /// <summary>A flat disc facing along a normal; uvs map the disc onto the unit square (log ends, markers).</summary>
+    public MeshBuilder AddDisc(Vector3 center, Vector3 normal, float radius, int segments, Color color)
+    {
+        var rot = FromYTo(Vector3.Normalize(normal));
+        int c = positions.Count;
+        Add(center, normal, new Vector2(0.5f, 0.5f), color);
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = MathF.Tau * i / segments;
+            var d = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+            Add(center + Vector3.Transform(d, rot) * radius, normal, new Vector2(0.5f + d.X / 2, 0.5f - d.Z / 2), color);
+        }
+        for (int i = 0; i < segments; i++) Tri(c, c + 2 + i, c + 1 + i);
+        return this;
+    }
+
+    /// <summary>A flat ring in the XZ plane (ground markers, highlights).</summary>
+    public MeshBuilder AddRing(Vector3 center, float innerRadius, float outerRadius, int segments, Color color)
+    {
         for (int i = 0; i < segments; i++)
         {
             float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
             var d0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
             var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
-            var slope = (radius - topRadius) / Math.Max(1e-4f, height);
-            var n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
-            var n1 = Vector3.Normalize(d1 + Vector3.UnitY * slope);
-            int b = positions.Count;
-            Add(center + d0 * radius - Vector3.UnitY * hy, n0, new Vector2(i / (float)segments, 0), color);
-            Add(center + d1 * radius - Vector3.UnitY * hy, n1, new Vector2((i + 1) / (float)segments, 0), color);
-            Add(center + d1 * topRadius + Vector3.UnitY * hy, n1, new Vector2((i + 1) / (float)segments, 1), color);
-            Add(center + d0 * topRadius + Vector3.UnitY * hy, n0, new Vector2(i / (float)segments, 1), color);
-            Tri(b, b + 2, b + 1);
-            Tri(b, b + 3, b + 2);
-            if (topRadius > 0)
-            {
-                int t = positions.Count;
-                Add(center + Vector3.UnitY * hy, Vector3.UnitY, new Vector2(0.5f, 0.5f), color);
-                Add(center + d0 * topRadius + Vector3.UnitY * hy, Vector3.UnitY, new Vector2(0.5f + d0.X / 2, 0.5f + d0.Z / 2), color);
-                Add(center + d1 * topRadius + Vector3.UnitY * hy, Vector3.UnitY, new Vector2(0.5f + d1.X / 2, 0.5f + d1.Z / 2), color);
-                Tri(t, t + 1, t + 2);
-            }
-            int bt = positions.Count;
-            Add(center - Vector3.UnitY * hy, -Vector3.UnitY, new Vector2(0.5f, 0.5f), color);
-            Add(center + d1 * radius - Vector3.UnitY * hy, -Vector3.UnitY, new Vector2(0.5f + d1.X / 2, 0.5f + d1.Z / 2), color);
-            Add(center + d0 * radius - Vector3.UnitY * hy, -Vector3.UnitY, new Vector2(0.5f + d0.X / 2, 0.5f + d0.Z / 2), color);
-            Tri(bt, bt + 1, bt + 2);
+            Quad(center + d1 * innerRadius, center + d0 * innerRadius, center + d0 * outerRadius, center + d1 * outerRadius, Vector3.UnitY, color);
         }
         return this;
+    }
+
+    /// <summary>
+    /// A closed track (two wheels joined by straight runs) in the YZ plane, width along X.
+    /// U runs along the loop, one unit per treadLength, so scrolling the texture offset moves the track.
+    /// </summary>
+    public MeshBuilder AddTrackLoop(Vector3 center, float length, float radius, float width, float treadLength, int arcSegments, Color color)
+    {
+        var path = new List<(Vector3 P, Vector3 N)>();
+        float half = length / 2;
+        void Arc(float cz, float from)
+        {
+            for (int i = 0; i <= arcSegments; i++)
+            {
+                float a = from + MathF.PI * i / arcSegments;
+                var n = new Vector3(0, MathF.Cos(a), MathF.Sin(a));
+                path.Add((new Vector3(0, 0, cz) + n * radius, n));
+            }
+        }
+        Arc(half, 0);
+        Arc(-half, MathF.PI);
+        path.Add(path[0]);
+        float u = 0;
+        var hw = Vector3.UnitX * (width / 2);
+        for (int i = 0; i + 1 < path.Count; i++)
+        {
+            var (p0, n0) = path[i];
+            var (p1, n1) = path[i + 1];
+            float u1 = u + Vector3.Distance(p0, p1) / treadLength;
+            int b = positions.Count;
+            Add(center + p0 - hw, n0, new Vector2(u, 0), color);
+            Add(center + p1 - hw, n1, new Vector2(u1, 0), color);
+            Add(center + p1 + hw, n1, new Vector2(u1, 1), color);
+            Add(center + p0 + hw, n0, new Vector2(u, 1), color);
+            Tri(b, b + 2, b + 1);
+            Tri(b, b + 3, b + 2);
+            u = u1;
+        }
+        return this;
+    }
+
+    /// <summary>An upright picture quad (signs): the image's top row at the top edge, facing along the normal.</summary>
+    public MeshBuilder AddPicture(Vector3 center, Vector3 normal, float width, float height, Color color)
+    {
+        var n = Vector3.Normalize(normal);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n));
+        var up = Vector3.Cross(n, right);
+        var hr = right * (width / 2);
+        var hu = up * (height / 2);
+        int b = positions.Count;
+        // Uv (0, 0) is the top-left pixel of the image.
+        Add(center - hr - hu, n, new Vector2(1, 1), color);
+        Add(center + hr - hu, n, new Vector2(0, 1), color);
+        Add(center + hr + hu, n, new Vector2(0, 0), color);
+        Add(center - hr + hu, n, new Vector2(1, 0), color);
+        Tri(b, b + 2, b + 1);
+        Tri(b, b + 3, b + 2);
+        return this;
+    }
+
+    /// <summary>Add primitives with an extra local transform in front of the current one.</summary>
+    public MeshBuilder Local(Matrix4x4 local, Action add)
+    {
+        var saved = Transform;
+        Transform = local * saved;
+        try { add(); }
+        finally { Transform = saved; }
+        return this;
+    }
+
+    /// <summary>The rotation that turns +Y onto a unit direction.</summary>
+    public static Quaternion FromYTo(Vector3 dir)
+    {
+        float d = Vector3.Dot(Vector3.UnitY, dir);
+        if (d > 0.99999f) return Quaternion.Identity;
+        if (d < -0.99999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
     }
 
     public MeshBuilder AddSphere(Vector3 center, float radius, int segments, Color color)

@@ -62,12 +62,12 @@ public sealed partial class GamePlayManager : Component
     public Entity secondCut = null!;
 
     // State.
+    private bool oneTimeCheck;
+    private bool twoTimeCheck;
+    private bool adCheck;
+    private bool steeringCheck;
+    private bool handBrakeCheck;
     public bool excavatorChainCheck;
     public float chainSpeed = 0.1f;
     public bool startCheck;
-
-    public void LevelComplete() { }
-    public void GameOver() { }
-    public void fadeIn(float time) { _ = time; }
-    public void toggleHandBrake() { }
 }

@@ -1,9 +1,10 @@
 using Timberhaul.Engine;
+using static Timberhaul.Game.GameConstants;
 
 namespace Timberhaul.Game;
 
 /// <summary>Prepares the gameplay scene for the chosen mode and level.</summary>
-public sealed class LevelManager : Component
+public sealed partial class LevelManager : Component
 {
     public GamePlayManager gpm = null!;
     public bool testMode;
@@ -18,4 +19,78 @@ public sealed class LevelManager : Component
     public Entity[] logsOnLifter = Array.Empty<Entity>();
     public int level = 1;
     public int mode = 1;
+
+    // Before any start step of the scene, so every component sees the test level.
+    protected override void OnCreated()
+    {
+        if (!testMode) return;
+        activeLevel = level;
+        activeMode = mode;
+    }
+
+    protected override void OnStart()
+    {
+        if (activeMode == 1) loadLevel();
+        else loadLevel2();
+    }
+
+    public void loadLevel() => setUp(levels, startingPoints, Mode1Setups);
+
+    public void loadLevel2()
+    {
+        // Mode 2 offers no hand brake.
+        gpm.handBrakeBtn.SetActive(false);
+        setUp(levels2, startingPoints2, Mode2Setups);
+    }
+
+    public void startFade() => gpm.fadeIn(1.5f);
+
+    private void setUp(Entity[] roots, Entity[] starts, LevelSetup[] table)
+    {
+        int i = activeLevel - 1;
+        if (activeLevel >= 1 && activeLevel <= table.Length) setUpLevel(roots[i], starts[i], table[i]);
+        else if (activeLevel is 9 or 10) setUpBeyondLast(roots, starts, i);
+    }
+
+    private void setUpLevel(Entity root, Entity start, LevelSetup setup)
+    {
+        root.SetActive(true);
+        activeCharacter = (int)setup.Machine;
+        if (setup.FenceOff) sideFence.Get<Shape>()!.Enabled = false;
+        gpm.player = machine(setup.Machine);
+        gpm.player.SetActive(true);
+        applyArms(setup.Arms);
+        gpm.dialogScript.Entity.SetActive(true);
+        gpm.followPlayer();
+        gpm.placePlayerAt(start);
+    }
+
+    /// <summary>Levels past the last exist only as scene data: their root and start point, for the machine already bound.</summary>
+    private void setUpBeyondLast(Entity[] roots, Entity[] starts, int i)
+    {
+        if (i < roots.Length) roots[i].SetActive(true);
+        if (i < starts.Length) gpm.placePlayerAt(starts[i]);
+    }
+
+    private Entity machine(Machine m) => m switch
+    {
+        Machine.TreeCutter => gpm.treeCutter,
+        Machine.TreeLifter => gpm.treeLifter,
+        _ => gpm.loggerTruck,
+    };
+
+    private void applyArms(Arms arms)
+    {
+        switch (arms)
+        {
+            case Arms.ShowCutter: gpm.sliderControls2.SetActive(true); break;
+            case Arms.ShowLifter: gpm.sliderControls.SetActive(true); break;
+            case Arms.HideCutter: gpm.sliderControls2.SetActive(false); break;
+            case Arms.HideLifter: gpm.sliderControls.SetActive(false); break;
+            case Arms.HideLifterAndButton:
+                gpm.sliderControls.SetActive(false);
+                gpm.lifterBtn.SetActive(false);
+                break;
+        }
+    }
 }

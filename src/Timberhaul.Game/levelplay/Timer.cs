@@ -1,11 +1,58 @@
+using System.Collections;
 using Timberhaul.Engine;
+using static Timberhaul.Game.GameConstants;
 
 namespace Timberhaul.Game;
 
-/// <summary>The countdown of a level.</summary>
+/// <summary>The countdown of a level; asks for the level's failure once the last second begins.</summary>
 public sealed class Timer : Component
 {
     public float timeLeft = 300f;
     public bool stop;
+    private float minutes;
+    private float seconds;
     public UiText text = null!;
+
+    protected override void OnStart()
+    {
+        float duration = activeLevel is >= 1 and <= 8 ? (activeMode == 1 ? 600f : 90f) : 300f;
+        startTimer(duration);
+    }
+
+    public void startTimer(float from)
+    {
+        stop = false;
+        timeLeft = from;
+        // Filled at once, so the display is right before the first frame.
+        OnFrame();
+        StartSequence(display());
+    }
+
+    protected override void OnFrame()
+    {
+        if (stop) return;
+        // Scaled time: the countdown halts under the pause and result panels.
+        timeLeft -= World.Clock.DeltaTime;
+        minutes = MathF.Floor(timeLeft / 60f);
+        seconds = MathF.Min(timeLeft % 60f, 59f);
+        if (minutes < 0)
+        {
+            stop = true;
+            minutes = 0;
+            seconds = 0;
+        }
+        show();
+        if (timeLeft <= 1f) isLevelFail = true;
+    }
+
+    private IEnumerator display()
+    {
+        while (!stop)
+        {
+            show();
+            yield return new WaitSeconds(0.2f);
+        }
+    }
+
+    private void show() => text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
 }

@@ -1,43 +1,212 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Kits;
 
 namespace Timberhaul.Game;
 
-/// <summary>A flat test ground with a slope, walls and a few lit boxes, for trying machines and the renderer.</summary>
+/// <summary>
+/// A proving ground for the three machines: flat ground, a gentle slope up to a plateau, a wall to crash into, a
+/// slalom of posts and loose crates. Tab or 1/2/3 switches machines, H toggles the hand brake, R stands the machine
+/// back up; the buttons at the top choose the steering method.
+/// </summary>
 public static class TestGroundScene
 {
+    private static readonly Color Yellow = Color.Hex(0xE8A21C);
+    private static readonly Color Green = Color.Hex(0x3C7A47);
+    private static readonly Color Red = Color.Hex(0xB8432F);
+    private static readonly Color Tyre = Color.Hex(0x1E1E1E);
+    private static readonly Color Steel = Color.Hex(0x8A9096);
+
     public static void Build(World world)
     {
         var sun = world.Create("sun");
         sun.Euler = new Vector3(50, 30, 0);
         sun.Add<Light>(l => l.Shadows = ShadowMode.Hard);
 
+        Ground(world);
+        var machines = new[]
+        {
+            Machine(world, VehiclePresets.TreeCutter, new Vector3(-8, 1.2f, 0)),
+            Machine(world, VehiclePresets.LifterCrane, new Vector3(0, 1.3f, 0)),
+            Machine(world, VehiclePresets.LogTruck, new Vector3(8, 1.3f, 0)),
+        };
+
         var cam = world.Create("mainCam");
         cam.Position = new Vector3(0, 8, -16);
         cam.LookAt(new Vector3(0, 1, 0));
         cam.Add<Camera>();
+        cam.Add<AudioListener>();
+        var follow = cam.Add<FollowCamera>();
 
-        var groundMat = new Material("ground", Color.Hex(0x6E8B3D));
-        var ground = world.Create("ground");
-        ground.Position = new Vector3(0, -0.5f, 0);
-        ground.Add<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box("ground", new Vector3(200, 1, 200)); r.Material = groundMat; });
-        ground.Add<BoxShape>(s => s.Size = new Vector3(200, 1, 200));
+        var canvas = UiFactory.Canvas(world, "canvas");
+        var carControls = world.Create("carControls", canvas);
+        DrivingControls.Build(carControls);
+        var speed = UiFactory.Label(canvas, "speedText", "", Anchor.TopRight, new Vector2(-30, 20), new Vector2(260, 50), 34, align: TextAlign.Right);
+        var driver = world.Create("testDriver").Add<Driver>(d => { d.machines = machines; d.follow = follow; d.speedText = speed.Get<UiText>()!; });
+        Toolbar(canvas, driver);
+    }
 
+    private static void Ground(World world)
+    {
+        var grass = new Material("grass", Color.Hex(0x6E8B3D));
+        var concrete = new Material("concrete", Color.Hex(0xA8A398));
         var crate = new Material("crate", Color.Hex(0xC8873A));
+        Solid(world, "ground", new Vector3(0, -0.5f, 0), Vector3.Zero, new Vector3(240, 1, 240), grass);
+        // A 9.5° ramp rising 5 m towards +Z, then a plateau to turn on.
+        float rise = 5f, run = 30f;
+        float pitch = -MathF.Atan2(rise, run) * Angles.Rad2Deg;
+        Solid(world, "slope", new Vector3(30, rise / 2 - 0.5f, 35), new Vector3(pitch, 0, 0), new Vector3(14, 1, MathF.Sqrt(rise * rise + run * run) + 0.4f), concrete);
+        Solid(world, "plateau", new Vector3(30, rise - 0.5f, 60), Vector3.Zero, new Vector3(24, 1, 20), concrete);
+        Solid(world, "wall", new Vector3(-30, 1.5f, 40), Vector3.Zero, new Vector3(20, 3, 1), concrete);
+        for (int i = 0; i < 5; i++)
+            Solid(world, $"post{i + 1}", new Vector3(i % 2 == 0 ? -2 : 2, 0.75f, 20 + i * 9), Vector3.Zero, new Vector3(0.6f, 1.5f, 0.6f), concrete);
         for (int i = 0; i < 4; i++)
         {
-            var box = world.Create($"box{i + 1}");
-            box.Position = new Vector3(-6 + i * 4, 1, 4 + (i % 2) * 3);
-            box.Euler = new Vector3(0, i * 20, 0);
-            box.Add<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box("crate", new Vector3(2, 2, 2)); r.Material = crate; });
-            box.Add<BoxShape>(s => s.Size = new Vector3(2, 2, 2));
+            var box = Solid(world, $"crate{i + 1}", new Vector3(-14 + (i % 2) * 2.2f, 0.6f + (i / 2) * 1.2f, 15), Vector3.Zero, new Vector3(1.2f, 1.2f, 1.2f), crate);
+            box.Add<Body>(b => b.Mass = 120f);
+        }
+    }
+
+    private static Entity Solid(World world, string name, Vector3 at, Vector3 euler, Vector3 size, Material material)
+    {
+        var e = world.Create(name);
+        e.Position = at;
+        e.Euler = euler;
+        e.Add<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box(name, size); r.Material = material; });
+        e.Add<BoxShape>(s => s.Size = size);
+        return e;
+    }
+
+    // ---- machines: a low box body on raycast wheels, with an arm and a grab as children ----
+
+    private sealed record Rig(Vector3 Chassis, Color Paint, float WheelRadius, (float X, float Y, float Z, bool Steers)[] Wheels, Action<MeshBuilder> Body);
+
+    private static readonly Rig TreeCutterRig = new(new Vector3(2.6f, 1.0f, 5.0f), Yellow, 0.42f,
+        Pairs(1.15f, -0.58f, (-1.8f, false), (-0.6f, false), (0.6f, false), (1.8f, false)),
+        b =>
+        {
+            b.AddBox(new Vector3(-1.15f, -0.55f, 0), new Vector3(0.6f, 0.95f, 4.9f), Tyre);
+            b.AddBox(new Vector3(1.15f, -0.55f, 0), new Vector3(0.6f, 0.95f, 4.9f), Tyre);
+            b.AddBox(new Vector3(0, 1.1f, -0.6f), new Vector3(1.6f, 1.2f, 1.8f), Yellow);
+        });
+
+    private static readonly Rig LifterRig = new(new Vector3(2.4f, 0.9f, 6.4f), Green, 0.55f,
+        Pairs(1.2f, -0.55f, (2.2f, true), (-1.2f, false), (-2.4f, false)),
+        b => b.AddBox(new Vector3(0, 1.05f, 2.3f), new Vector3(2.2f, 1.2f, 1.6f), Green));
+
+    private static readonly Rig TruckRig = new(new Vector3(2.5f, 0.9f, 8.4f), Red, 0.55f,
+        Pairs(1.2f, -0.55f, (3.1f, true), (-2.2f, false), (-3.4f, false)),
+        b =>
+        {
+            b.AddBox(new Vector3(0, 1.15f, 3.2f), new Vector3(2.3f, 1.4f, 1.8f), Red);
+            for (int i = 0; i < 3; i++) b.AddCylinder(new Vector3(-0.7f + i * 0.7f, 0.85f, -1.0f), 0.32f, 5.4f, 10, Color.Hex(0x8B5A2B));
+        });
+
+    private static (float, float, float, bool)[] Pairs(float halfTrack, float y, params (float Z, bool Steers)[] axles) =>
+        axles.SelectMany(a => new[] { (-halfTrack, y, a.Z, a.Steers), (halfTrack, y, a.Z, a.Steers) }).ToArray();
+
+    /// <summary>A drivable rig for one of the presets, named after it, placed with its body centre at a point.</summary>
+    internal static Entity Machine(World world, VehiclePreset preset, Vector3 at)
+    {
+        var rig = preset == VehiclePresets.TreeCutter ? TreeCutterRig : preset == VehiclePresets.LogTruck ? TruckRig : LifterRig;
+        string name = preset.Name;
+        var root = world.Create(name);
+        root.Tag = "Player";
+        root.Position = at;
+        root.Add<Body>();
+        root.Add<BoxShape>(s => s.Size = rig.Chassis);
+        var paint = new Material(name, Color.White);
+        var look = new MeshBuilder().AddBox(Vector3.Zero, rig.Chassis, rig.Paint);
+        rig.Body(look);
+        world.Create("model", root).Add<MeshRenderer>(r => { r.Mesh = look.Build(name); r.Material = paint; });
+
+        var arm = world.Create("arm", root);
+        arm.LocalPosition = new Vector3(0, rig.Chassis.Y / 2 + 0.3f, rig.Chassis.Z / 2 - 0.8f);
+        arm.LocalEuler = new Vector3(-35, 0, 0);
+        arm.Add<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box("arm", new Vector3(0.35f, 0.35f, 3f), Steel); r.Material = paint; });
+        var grab = world.Create("grab", arm);
+        grab.LocalPosition = new Vector3(0, 0, 1.6f);
+        grab.Add<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box("grab", new Vector3(0.9f, 0.6f, 0.5f), Tyre); r.Material = paint; });
+
+        var wheelMesh = WheelMesh(rig.WheelRadius);
+        for (int i = 0; i < rig.Wheels.Length; i++)
+        {
+            var (x, y, z, steers) = rig.Wheels[i];
+            var wheel = world.Create($"wheel{i + 1}", root);
+            wheel.LocalPosition = new Vector3(x, y, z);
+            wheel.Add<VehicleWheel>(w => { w.Radius = rig.WheelRadius; w.Steers = steers; });
+            wheel.Add<MeshRenderer>(r => { r.Mesh = wheelMesh; r.Material = paint; });
+        }
+        root.Add<VehicleController>(c => c.Preset = preset);
+        root.Add<EngineSound>();
+        return root;
+    }
+
+    private static Mesh WheelMesh(float radius)
+    {
+        var b = new MeshBuilder { Transform = Matrix4x4.CreateRotationZ(MathF.PI / 2) };
+        b.AddCylinder(Vector3.Zero, radius, 0.45f, 16, Tyre);
+        b.AddBox(new Vector3(0, radius * 0.6f, 0), new Vector3(0.47f, radius * 0.25f, radius * 0.25f), Steel);
+        return b.Build("wheel");
+    }
+
+    private static void Toolbar(Entity canvas, Driver driver)
+    {
+        var methods = new (string Label, bool Wheel, bool Tilt)[] { ("Buttons", false, false), ("Wheel", true, false), ("Tilt", false, true) };
+        for (int i = 0; i < methods.Length; i++)
+        {
+            var m = methods[i];
+            UiFactory.Button(canvas, $"method{m.Label}", m.Label, Anchor.TopLeft, new Vector2(20 + i * 150, 20), new Vector2(140, 50),
+                () => { VehicleSettings.SteeringWheel = m.Wheel; VehicleSettings.Tilt = m.Tilt; }, fontSize: 24);
+        }
+        var keys = new[] { Key.Digit1, Key.Digit2, Key.Digit3 };
+        var labels = new[] { "1 Cutter", "2 Lifter", "3 Truck" };
+        for (int i = 0; i < keys.Length; i++)
+        {
+            int index = i;
+            UiFactory.Button(canvas, $"machine{i + 1}", labels[i], Anchor.TopLeft, new Vector2(20 + i * 150, 80), new Vector2(140, 50),
+                () => driver.Drive(index), UiFactory.SecondaryButtonColor, 24, keys[i]);
+        }
+        UiFactory.Button(canvas, "handBrake", "H Brake", Anchor.TopLeft, new Vector2(470, 80), new Vector2(140, 50), driver.ToggleHandBrake, UiFactory.DangerButtonColor, 24, Key.H);
+        UiFactory.Button(canvas, "reset", "R Reset", Anchor.TopLeft, new Vector2(620, 80), new Vector2(140, 50), driver.ResetMachine, UiFactory.SecondaryButtonColor, 24, Key.R);
+    }
+
+    /// <summary>Hands the controls and the camera to one machine at a time; the others stand parked.</summary>
+    internal sealed class Driver : Component
+    {
+        public Entity[] machines = Array.Empty<Entity>();
+        public FollowCamera follow = null!;
+        public UiText speedText = null!;
+        private int current;
+
+        public Entity Current => machines[current];
+
+        protected override void OnStart() => Drive(0);
+
+        protected override void OnFrame()
+        {
+            if (World.Input.Pressed(Key.Tab)) Drive((current + 1) % machines.Length);
+            speedText.Text = $"{Current.Get<VehicleController>()!.Speed:0} km/h";
         }
 
-        var canvas = world.Create("canvas");
-        canvas.Add<Canvas>();
-        canvas.Add<UiRect>(r => r.Anchor = Anchor.Stretch);
-        var title = world.Create("title", canvas);
-        title.Add<UiRect>(r => { r.Anchor = Anchor.Top; r.Offset = new Vector2(0, 20); r.Size = new Vector2(600, 60); });
-        title.Add<UiText>(t => { t.Text = "Timberhaul test ground"; t.FontSize = 40; });
+        public void Drive(int index)
+        {
+            current = index;
+            for (int i = 0; i < machines.Length; i++) machines[i].Get<VehicleController>()!.InputEnabled = i == index;
+            follow.Follow(Current);
+        }
+
+        public void ToggleHandBrake()
+        {
+            var body = Current.Get<Body>()!;
+            body.IsKinematic = !body.IsKinematic;
+        }
+
+        /// <summary>Upright, same heading, a little higher.</summary>
+        public void ResetMachine()
+        {
+            Current.Euler = new Vector3(0, Current.Euler.Y, 0);
+            Current.Position += Vector3.UnitY * 3;
+        }
     }
 }

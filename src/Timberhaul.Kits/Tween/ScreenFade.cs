@@ -10,7 +10,7 @@ public sealed class ScreenFade : Component
     private float from;
     private float to;
     private float duration;
-    private float elapsed;
+    private double startedAt;
 
     /// <summary>Current opacity, 0 clear to 1 opaque.</summary>
     public float Amount => image.Color.A;
@@ -24,26 +24,30 @@ public sealed class ScreenFade : Component
         e.Add<Canvas>(c => c.SortOrder = TopSortOrder);
         e.Add<UiRect>(r => { r.Anchor = Anchor.Stretch; r.Offset = default; });
         var img = e.Add<UiImage>(i => { i.Color = (color ?? Color.Black).WithAlpha(0); i.RaycastTarget = false; });
-        var fade = e.Add<ScreenFade>();
-        fade.image = img;
-        return fade;
+        return e.Add<ScreenFade>(f => f.image = img);
     }
 
-    /// <summary>Fade to the amount over the time in scaled seconds.</summary>
+    /// <summary>Fade from the current opacity to the amount over the time in scaled seconds.</summary>
     public void FadeTo(float amount, float time)
     {
         from = Amount;
         to = Math.Clamp(amount, 0f, 1f);
         duration = Math.Max(0f, time);
-        elapsed = 0;
-        if (duration == 0) Set(to);
+        // Progress is measured on the scaled clock rather than summed per frame, so it is the same whichever
+        // component asked for the fade and in whichever order the frame runs them; at time scale 0 it holds.
+        startedAt = World.Clock.Time;
+        Advance();
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Advance();
+
+    private void Advance()
     {
-        if (elapsed >= duration) return;
-        elapsed += World.Clock.DeltaTime;
-        Set(from + (to - from) * Math.Clamp(elapsed / duration, 0f, 1f));
+        if (Amount == to) return;
+        float t = duration <= 0 ? 1f : (float)((World.Clock.Time - startedAt) / duration);
+        // Within a microsecond of the end counts as the end, against the rounding of summed frame times.
+        if (t >= 1f - 1e-6f / Math.Max(duration, 1e-6f)) t = 1f;
+        Set(from + (to - from) * Math.Clamp(t, 0f, 1f));
     }
 
     private void Set(float a)

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Timberhaul.Engine;
+
+/// <summary>One Jitter rigid body and the shape parts it carries: a body component's compound, or one static shape.</summary>
+internal abstract class Carrier
+{
+    protected Carrier(PhysicsContext context)
+    {
+        Context = context;
+        Rigid = context.Jitter.CreateRigidBody();
+        Rigid.Tag = this;
+    }
+
+    protected PhysicsContext Context { get; }
+    public RigidBody Rigid { get; }
+    public List<ShapePart> Parts { get; } = new();
+
+    /// <summary>The body component (null: static geometry).</summary>
+    public abstract Body? Body { get; }
+
+    /// <summary>The object whose pose places this carrier.</summary>
+    protected abstract Entity FrameEntity { get; }
+
+    /// <summary>The point of the frame that Jitter treats as the body's position (its centre of mass).</summary>
+    protected Vector3 Origin { get; set; }
+
+    /// <summary>Follow pose changes of the parts' objects; false when a part now belongs elsewhere and the world must be rebuilt.</summary>
+    public abstract bool FollowParts();
+
+    protected ShapePart Attach(Shape shape)
+    {
+        var part = new ShapePart(shape, Context.NextPartId(), this)
+        {
+            Placement = Placement.Of(shape.Entity, Frame.Of(FrameEntity)),
+            SeenVersion = shape.Entity.PoseVersion,
+        };
+        Build(part);
+        Parts.Add(part);
+        shape.Part = part;
+        return part;
+    }
+
+    protected void Detach(ShapePart part)
+    {
+        Unbuild(part);
+        Parts.Remove(part);
+        if (part.Shape.Part == part) part.Shape.Part = null;
+    }
+
+    /// <summary>Build the part again at a new placement (new size, or a mesh that moved within its body).</summary>
+    protected void Rebuild(ShapePart part, Placement placement)
+    {
+        Unbuild(part);
+        part.Placement = placement;
+        Build(part);
+    }
+
+    // Setting a pose drops Jitter's contact cache and wakes what rests on the body, so only set what differs.
+    protected void SetPose(Vector3 position, Quaternion rotation)
+    {
+        JVector p = position;
+        JQuaternion q = rotation;
+        if (Rigid.Position != p) Rigid.Position = p;
+        if (Rigid.Orientation != q) Rigid.Orientation = q;
+    }
+
+    /// <summary>Leave the physics world.</summary>
+    public virtual void Destroy()
+    {
+        foreach (var part in Parts)
+        {
+            Context.Unindex(part);
+            if (part.Shape.Part == part) part.Shape.Part = null;
+        }
+        Parts.Clear();
+        Context.Jitter.Remove(Rigid);
+    }
+
+    private void Build(ShapePart part)
+    {
+        ShapeFactory.Build(part, Frame.Of(FrameEntity), Origin);
+        Context.Index(part);
+        if (part.Proxies.Count > 0) Rigid.AddShapes(part.Proxies, MassInertiaUpdateMode.Preserve);
+    }
+
+    private void Unbuild(ShapePart part)
+    {
+        if (part.Proxies.Count > 0) Rigid.RemoveShapes(part.Proxies, MassInertiaUpdateMode.Preserve);
+        Context.Unindex(part);
+        part.Proxies.Clear();
+    }
+}

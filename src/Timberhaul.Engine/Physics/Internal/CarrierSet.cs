@@ -1,0 +1,78 @@
+namespace Timberhaul.Engine;
+
+/// <summary>Keeps one carrier per active body and per static shape, in creation order, in line with the members.</summary>
+internal sealed class CarrierSet
+{
+    private readonly PhysicsContext context;
+    private readonly PhysicsMembers members;
+    private readonly List<BodyCarrier> bodies = new();
+    private readonly List<StaticCarrier> statics = new();
+
+    public CarrierSet(PhysicsContext context, PhysicsMembers members)
+    {
+        this.context = context;
+        this.members = members;
+    }
+
+    public IReadOnlyList<BodyCarrier> Bodies => bodies;
+    public IReadOnlyList<StaticCarrier> Statics => statics;
+
+    public IEnumerable<Carrier> All => bodies.Cast<Carrier>().Concat(statics);
+
+    /// <summary>Follow parts moved by their transforms; a part that changed owner marks the world for a rebuild.</summary>
+    public void FollowParts()
+    {
+        foreach (var carrier in bodies)
+            if (!carrier.FollowParts()) members.MarkDirty();
+        foreach (var carrier in statics)
+            if (!carrier.FollowParts()) members.MarkDirty();
+    }
+
+    /// <summary>Rebuild what changed since the last call: bodies and shapes that came, went, changed owner or size.</summary>
+    public void Update()
+    {
+        if (!members.Dirty) return;
+        var changed = members.TakeChanges();
+        UpdateBodies(members.SortedBodies());
+
+        var byBody = bodies.ToDictionary(c => c.Body, _ => new List<Shape>());
+        var staticShapes = new List<Shape>();
+        foreach (var shape in members.SortedShapes())
+        {
+            var owner = shape.AttachedBody;
+            if (owner == null) staticShapes.Add(shape);
+            else if (byBody.TryGetValue(owner, out var list)) list.Add(shape);
+            // A shape whose body is switched off leaves with it.
+        }
+
+        // Let go everywhere first, so that a shape moving between bodies is free when its new body takes it.
+        foreach (var carrier in bodies) carrier.Release(new HashSet<Shape>(byBody[carrier.Body]), changed);
+        var keepStatic = new HashSet<Shape>(staticShapes);
+        statics.RemoveAll(carrier =>
+        {
+            if (keepStatic.Contains(carrier.Part.Shape) && !changed.Contains(carrier.Part.Shape)) return false;
+            carrier.Destroy();
+            return true;
+        });
+
+        foreach (var carrier in bodies) carrier.Take(byBody[carrier.Body]);
+        foreach (var shape in staticShapes)
+            if (shape.Part == null) statics.Add(new StaticCarrier(context, shape));
+        statics.Sort((a, b) => a.Part.Shape.Order.CompareTo(b.Part.Shape.Order));
+    }
+
+    private void UpdateBodies(List<Body> wanted)
+    {
+        var keep = new HashSet<Body>(wanted);
+        bodies.RemoveAll(carrier =>
+        {
+            if (keep.Contains(carrier.Body)) return false;
+            carrier.Destroy();
+            carrier.Body.Carrier = null;
+            return true;
+        });
+        foreach (var body in wanted)
+            if (body.Carrier == null) bodies.Add(body.Carrier = new BodyCarrier(context, body));
+        bodies.Sort((a, b) => a.Body.Order.CompareTo(b.Body.Order));
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JitterBox = Jitter2.Collision.Shapes.BoxShape;
+using JitterCapsule = Jitter2.Collision.Shapes.CapsuleShape;
+using JitterSphere = Jitter2.Collision.Shapes.SphereShape;
+
+namespace Timberhaul.Engine;
+
+/// <summary>Builds the Jitter shapes for a shape component: sizes take the object's scale, poses are given in the carrier's frame.</summary>
+internal static class ShapeFactory
+{
+    /// <summary>The convex primitive of a box, sphere or capsule at its object's scale; null for meshes and empty sizes.</summary>
+    public static RigidBodyShape? Primitive(Shape shape, Vector3 scale)
+    {
+        var s = Vector3.Abs(scale);
+        switch (shape)
+        {
+            case BoxShape box:
+                var size = box.Size * s;
+                return size.X > 0 && size.Y > 0 && size.Z > 0 ? new JitterBox(size) : null;
+            case SphereShape sphere:
+                float r = sphere.Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+                return r > 0 ? new JitterSphere(r) : null;
+            case CapsuleShape capsule:
+                float cr = capsule.Radius * MathF.Max(s.X, s.Z);
+                return cr > 0 ? new JitterCapsule(cr, MathF.Max(0, capsule.Height * s.Y - 2 * cr)) : null;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>The Jitter shapes of a part; <paramref name="origin"/> is the point of the carrier frame that Jitter treats as the body's position.</summary>
+    public static void Build(ShapePart part, Frame frame, Vector3 origin)
+    {
+        part.Proxies.Clear();
+        if (part.Shape is MeshShape mesh)
+        {
+            BuildMesh(part, mesh, frame, origin);
+            return;
+        }
+        var primitive = Primitive(part.Shape, part.Placement.Scale);
+        if (primitive == null) return;
+        var (translation, rotation) = Pose(part, origin);
+        part.Proxies.Add(new PartShape(part, primitive, translation, rotation));
+    }
+
+    /// <summary>Move a built convex part to its current placement without rebuilding it (keeps its contacts).</summary>
+    public static void Move(ShapePart part, Vector3 origin)
+    {
+        var (translation, rotation) = Pose(part, origin);
+        foreach (var proxy in part.Proxies)
+        {
+            var placed = (PartShape)proxy;
+            placed.Translation = translation;
+            placed.Transformation = rotation;
+        }
+    }
+
+    /// <summary>The centre of a convex part in the carrier's frame.</summary>
+    public static Vector3 CenterOf(ShapePart part) => part.Placement.Apply(part.Shape.Center);
+
+    private static (JVector Translation, JMatrix Rotation) Pose(ShapePart part, Vector3 origin)
+    {
+        var center = CenterOf(part) - origin;
+        return (center, JMatrix.CreateFromQuaternion(part.Placement.Rotation));
+    }
+
+    private static void BuildMesh(ShapePart part, MeshShape shape, Frame frame, Vector3 origin)
+    {
+        var mesh = shape.Mesh;
+        if (mesh == null || mesh.Indices.Length < 3) return;
+        // Bake the full world matrix so that any scale (even skewed by a parent) matches what is drawn.
+        var world = part.Entity.WorldMatrix;
+        var vertices = new Vector3[mesh.Positions.Length];
+        for (int i = 0; i < vertices.Length; i++)
+            vertices[i] = frame.ToLocal(Vector3.Transform(mesh.Positions[i] + shape.Center, world)) - origin;
+        var triangles = TriangleMesh.Create<Vector3>(vertices, mesh.Indices, ignoreDegenerated: true);
+        int count = triangles.Indices.Length;
+        for (int i = 0; i < count; i++) part.Proxies.Add(new PartTriangle(part, triangles, i));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game;
+
+/// <summary>Composite widgets of the menu screens, built from the shared UI look.</summary>
+public static class MenuUi
+{
+    public static readonly Color LockTint = Color.Hex(0xF2C14E);
+    public static readonly Color MutedText = Color.Hex(0xC9C2AE);
+
+    /// <summary>How far bottom rows sit above the screen edge: the strip below stays clear for the ad banner.</summary>
+    public const float BottomInset = -84f;
+
+    /// <summary>The game's name with its tagline, at the top of a screen.</summary>
+    public static Entity Title(Entity canvas, Vector2 offset, float scale = 1f, Anchor anchor = Anchor.Top)
+    {
+        var root = canvas.World.Create("title", canvas);
+        root.Add<UiRect>(r => { r.Anchor = anchor; r.Offset = offset; r.Size = new Vector2(760, 150) * scale; });
+        UiFactory.Label(root, "titleText", "TIMBERHAUL", Anchor.Top, Vector2.Zero, new Vector2(760, 100) * scale, 92f * scale, UiFactory.ButtonColor);
+        UiFactory.Label(root, "tagline", "Fell it. Lift it. Haul it. Beat the clock.", Anchor.Bottom, Vector2.Zero, new Vector2(760, 40) * scale, 28f * scale, UiFactory.TextColor);
+        return root;
+    }
+
+    /// <summary>A screen heading on a dark strip, with an optional line below.</summary>
+    public static Entity Header(Entity canvas, string text, string? subtitle = null)
+    {
+        var strip = UiFactory.Panel(canvas, "header", Anchor.Top, new Vector2(0, 24), new Vector2(760, subtitle == null ? 80 : 112));
+        UiFactory.Label(strip, "headerText", text, Anchor.Top, new Vector2(0, 10), new Vector2(740, 60), 50f, UiFactory.ButtonColor);
+        if (subtitle != null) UiFactory.Label(strip, "headerSubtitle", subtitle, Anchor.Bottom, new Vector2(0, -10), new Vector2(740, 34), 24f, MutedText);
+        return strip;
+    }
+
+    /// <summary>The loading indicator: a dimmed screen with a turning ring; hidden until a scene change is pending.</summary>
+    public static Entity Loading(Entity canvas, string name = "loading")
+    {
+        var root = UiFactory.Overlay(canvas, name, 0.6f);
+        var card = UiFactory.Panel(root, "loadingCard", Anchor.Center, Vector2.Zero, new Vector2(420, 200));
+        UiFactory.Label(card, "loadingText", "LOADING...", Anchor.Top, new Vector2(0, 26), new Vector2(400, 50), 40f);
+        var ring = canvas.World.Create("spinner", card);
+        ring.Add<UiRect>(r => { r.Anchor = Anchor.Bottom; r.Offset = new Vector2(0, -28); r.Size = new Vector2(84, 84); });
+        var image = ring.Add<UiImage>(i => { i.Sprite = MenuIcons.Ring; i.Color = UiFactory.ButtonColor; i.Fill = FillMethod.Radial; i.RaycastTarget = false; });
+        ring.Add<MenuFillAnimator>(f => { f.image = image; f.seconds = 0.9f; });
+        ring.Add<RadialLoadingBar>(r => { r.bar = image; r.speed = 1f / 0.9f; });
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A modal card over a dimmed screen; the caller adds its buttons to the returned card.</summary>
+    public static (Entity Root, Entity Card) Modal(Entity canvas, string name, string title, string body, Vector2 size)
+    {
+        var root = UiFactory.Overlay(canvas, name);
+        var card = Card(root, name + "Card", Anchor.Center, Vector2.Zero, size, title, body);
+        return (root, card);
+    }
+
+    /// <summary>A card with a heading and a wrapped body text, without dimming what lies around it.</summary>
+    public static Entity Card(Entity parent, string name, Anchor anchor, Vector2 offset, Vector2 size, string title, string body)
+    {
+        var card = UiFactory.Panel(parent, name, anchor, offset, size);
+        UiFactory.Label(card, "cardTitle", title, Anchor.Top, new Vector2(0, 22), new Vector2(size.X - 40, 52), 40f, UiFactory.ButtonColor);
+        UiFactory.Label(card, "cardBody", body, Anchor.Top, new Vector2(0, 86), new Vector2(size.X - 60, size.Y - 190), 24f);
+        return card;
+    }
+
+    /// <summary>A darkening cover with a padlock over a button or a model; it lets clicks through to what it covers.</summary>
+    public static Entity Lock(Entity parent, string name, float iconSize = 64f)
+    {
+        var cover = parent.World.Create(name, parent);
+        cover.Add<UiRect>(r => r.Anchor = Anchor.Stretch);
+        cover.Add<UiImage>(i => { i.Color = new Color(0, 0, 0, 0.55f); i.CornerRadius = 18f; i.RaycastTarget = false; });
+        Icon(cover, "padlock", MenuIcons.Padlock, LockTint, Anchor.Center, Vector2.Zero, iconSize);
+        return cover;
+    }
+
+    public static Entity Icon(Entity parent, string name, Sprite sprite, Color color, Anchor anchor, Vector2 offset, float size)
+    {
+        var e = parent.World.Create(name, parent);
+        e.Add<UiRect>(r => { r.Anchor = anchor; r.Offset = offset; r.Size = new Vector2(size, size); });
+        e.Add<UiImage>(i => { i.Sprite = sprite; i.Color = color; i.RaycastTarget = false; });
+        return e;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game;
+
+/// <summary>Placing model objects: an object at a local pose with a mesh and a material.</summary>
+public static class Models
+{
+    /// <summary>A new object under a parent at a local position and rotation (Euler degrees).</summary>
+    public static Entity Place(World world, string name, Entity? parent, Vector3 localPosition, Vector3? euler = null)
+    {
+        var e = world.Create(name, parent);
+        e.LocalPosition = localPosition;
+        if (euler is { } r) e.LocalEuler = r;
+        return e;
+    }
+
+    /// <summary>A visible part: an object with one mesh and one material.</summary>
+    public static Entity Part(Entity parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3? euler = null, bool castShadows = true)
+    {
+        var e = Place(parent.World, name, parent, localPosition, euler);
+        e.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastShadows = castShadows; });
+        return e;
+    }
+
+    /// <summary>Give an existing object a mesh and a material.</summary>
+    public static Entity Show(this Entity e, Mesh mesh, Material material, bool castShadows = true)
+    {
+        e.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastShadows = castShadows; });
+        return e;
+    }
+
+    /// <summary>Build a mesh from a recipe.</summary>
+    public static Mesh Build(string name, Action<MeshBuilder> recipe)
+    {
+        var b = new MeshBuilder();
+        recipe(b);
+        return b.Build(name);
+    }
+
+    /// <summary>Build a mesh once per process; meshes are never changed after they are built.</summary>
+    public static Lazy<Mesh> Cached(string name, Action<MeshBuilder> recipe) => new(() => Build(name, recipe));
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game;
+
+/// <summary>Tree, log and stump models: conifers and broadleaves, merged forest stands, sawn logs.</summary>
+public static class Trees
+{
+    /// <summary>Length of one sawn log; a target tree's trunk is four of them.</summary>
+    public const float LogLength = 2.4f;
+    public const float TrunkRadius = 0.32f;
+    private const int Variants = 3;
+
+    private static readonly Lazy<Mesh>[] coniferTrunks = Enumerable.Range(0, Variants).Select(v => Models.Cached($"coniferTrunk{v}", b => ConiferTrunk(b, v))).ToArray();
+    private static readonly Lazy<Mesh>[] coniferCrowns = Enumerable.Range(0, Variants).Select(v => Models.Cached($"coniferCrown{v}", b => ConiferCrown(b, v))).ToArray();
+    private static readonly Lazy<Mesh> stump = Models.Cached("stump", b => b.AddTube(Vector3.Zero, new Vector3(0, 0.45f, 0), TrunkRadius + 0.06f, TrunkRadius + 0.02f, 12, Color.White, caps: false, vTiles: 0.3f));
+    private static readonly Lazy<Mesh> stumpTop = Models.Cached("stumpTop", b => b.AddDisc(new Vector3(0, 0.45f, 0), Vector3.UnitY, TrunkRadius + 0.02f, 12, Color.White));
+
+    /// <summary>Height of a conifer variant's trunk (its crown reaches a little higher).</summary>
+    public static float ConiferHeight(int variant) => 4 * LogLength * (1 + 0.08f * (variant % Variants));
+
+    /// <summary>Trunk of a conifer standing on the origin, tapering up; bark tiles every two metres.</summary>
+    public static void ConiferTrunk(MeshBuilder b, int variant)
+    {
+        float h = ConiferHeight(variant);
+        b.AddTube(Vector3.Zero, new Vector3(0, h, 0), TrunkRadius, 0.12f, 10, Color.White, caps: false, vTiles: h / 2f);
+    }
+
+    /// <summary>Layered cones of needles; each tier a slightly different green.</summary>
+    public static void ConiferCrown(MeshBuilder b, int variant)
+    {
+        float h = ConiferHeight(variant);
+        const int tiers = 5;
+        for (int i = 0; i < tiers; i++)
+        {
+            float t = i / (float)tiers;
+            float baseY = h * (0.3f + 0.62f * t);
+            float radius = (2.6f - 1.9f * t) * (1 + 0.1f * variant);
+            float height = 3.2f - 1.2f * t;
+            float tint = 0.85f + Noise.Lattice(i, variant, 211) * 0.3f;
+            b.AddTube(new Vector3(0, baseY, 0), new Vector3(0, baseY + height, 0), radius, 0, 9, new Color(tint, tint, tint), caps: true);
+        }
+    }
+
+    /// <summary>A high crown of a mature pine between two heights: the target trees and the felled tree wear it.</summary>
+    public static void PineCrown(MeshBuilder b, float baseY, float topY)
+    {
+        const int tiers = 4;
+        float step = (topY - baseY) / (tiers + 0.5f);
+        for (int i = 0; i < tiers; i++)
+        {
+            float y = baseY + i * step;
+            float radius = 2.3f - 0.45f * i;
+            float tint = 0.85f + Noise.Lattice(i, 5, 229) * 0.3f;
+            b.AddTube(new Vector3(0, y, 0), new Vector3(0, y + step * 1.6f, 0), radius, 0, 9, new Color(tint, tint, tint));
+        }
+    }
+
+    /// <summary>Short trunk with a few overlapping leaf balls.</summary>
+    public static void BroadleafTrunk(MeshBuilder b, int variant)
+    {
+        float h = 4.5f + variant;
+        b.AddTube(Vector3.Zero, new Vector3(0, h, 0), 0.3f, 0.18f, 9, Color.White, caps: false, vTiles: h / 2f);
+        b.AddTube(new Vector3(0, h * 0.6f, 0), new Vector3(1.2f, h + 0.8f, 0.3f), 0.14f, 0.07f, 6, Color.White, caps: false);
+    }
+
+    public static void BroadleafCrown(MeshBuilder b, int variant)
+    {
+        float h = 4.5f + variant;
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 2.4f + variant;
+            var c = new Vector3(MathF.Sin(a) * 1.3f, h + 0.6f + (i % 3) * 0.7f, MathF.Cos(a) * 1.3f);
+            float tint = 0.8f + Noise.Lattice(i, variant, 223) * 0.35f;
+            b.AddSphere(c, 1.9f - (i % 2) * 0.4f, 10, new Color(tint, tint, tint));
+        }
+    }
+
+    /// <summary>A single conifer object (trunk and crown parts) for placed trees and target trees.</summary>
+    public static Entity Conifer(World world, string name, Entity? parent, Vector3 position, float yaw, int variant)
+    {
+        var e = Models.Place(world, name, parent, position, new Vector3(0, yaw, 0));
+        int v = ((variant % Variants) + Variants) % Variants;
+        Models.Part(e, "trunk", coniferTrunks[v].Value, Looks.Bark, Vector3.Zero);
+        Models.Part(e, "crown", coniferCrowns[v].Value, Looks.Needles, Vector3.Zero);
+        return e;
+    }
+
+    /// <summary>A stump with a sawn top; placed under target trees so one remains when the tree is cut.</summary>
+    public static Entity Stump(World world, string name, Entity? parent, Vector3 position)
+    {
+        var e = Models.Place(world, name, parent, position);
+        e.Show(stump.Value, Looks.Bark);
+        Models.Part(e, "top", stumpTop.Value, Looks.LogEnd, Vector3.Zero);
+        return e;
+    }
+
+    /// <summary>Bark of a log lying along its local Y axis, centred on the origin.</summary>
+    public static Mesh LogBark(float length, float radius) =>
+        Models.Build($"logBark{length:0.0}x{radius:0.00}", b => b.AddTube(new Vector3(0, -length / 2, 0), new Vector3(0, length / 2, 0), radius, radius * 0.94f, 12, Color.White, caps: false, vTiles: length / 2f));
+
+    /// <summary>The two sawn ends of such a log.</summary>
+    public static Mesh LogEnds(float length, float radius) => Models.Build($"logEnds{length:0.0}x{radius:0.00}", b =>
+    {
+        b.AddDisc(new Vector3(0, length / 2, 0), Vector3.UnitY, radius * 0.94f, 12, Color.White);
+        b.AddDisc(new Vector3(0, -length / 2, 0), -Vector3.UnitY, radius, 12, Color.White);
+    });
+
+    /// <summary>A log model along the object's Y axis: bark and ends as two parts.</summary>
+    public static Entity LogModel(World world, string name, Entity? parent, Vector3 localPosition, Vector3 euler, float length, float radius)
+    {
+        var e = Models.Place(world, name, parent, localPosition, euler);
+        Models.Part(e, "bark", LogBark(length, radius), Looks.Bark, Vector3.Zero);
+        Models.Part(e, "ends", LogEnds(length, radius), Looks.LogEnd, Vector3.Zero);
+        return e;
+    }
+
+    /// <summary>
+    /// A forest stand: many trees merged into two meshes (trunks and crowns) for cheap drawing,
+    /// with a static trunk collider per tree so machines cannot drive through the woods.
+    /// </summary>
+    public static Entity Stand(World world, string name, Entity? parent, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees)
+    {
+        var e = Models.Place(world, name, parent, Vector3.Zero);
+        var trunks = new MeshBuilder();
+        var needles = new MeshBuilder();
+        var leaves = new MeshBuilder();
+        int i = 0;
+        foreach (var (pos, scale, variant, broadleaf) in trees)
+        {
+            float yaw = Noise.Lattice(i, variant, 227) * MathF.Tau;
+            var at = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(pos);
+            trunks.Local(at, () => { if (broadleaf) BroadleafTrunk(trunks, variant); else ConiferTrunk(trunks, variant); });
+            var crown = broadleaf ? leaves : needles;
+            crown.Local(at, () => { if (broadleaf) BroadleafCrown(crown, variant); else ConiferCrown(crown, variant); });
+            var col = Models.Place(world, $"{name}_tree{i}", e, pos);
+            col.Add<CapsuleShape>(s => { s.Radius = 0.4f * scale; s.Height = 5f * scale; s.Center = new Vector3(0, 2.5f * scale, 0); });
+            i++;
+        }
+        Models.Part(e, "trunks", trunks.Build(name + "Trunks"), Looks.Bark, Vector3.Zero);
+        Models.Part(e, "needles", needles.Build(name + "Needles"), Looks.Needles, Vector3.Zero);
+        Models.Part(e, "leaves", leaves.Build(name + "Leaves"), Looks.Leaves, Vector3.Zero);
+        return e;
+    }
+}

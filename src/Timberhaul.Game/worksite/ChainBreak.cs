@@ -1,0 +1,14 @@
+using System.Globalization;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game;
+
+/// <summary>Sits on an object held by a breakable chain; a break fails the level.</summary>
+public sealed class ChainBreak : Component
+{
+    protected override void OnJointBroken(float force)
+    {
+        GameConstants.isLevelFail = true;
+        Log.Info("chain broke: " + force.ToString(CultureInfo.InvariantCulture));
+    }
+}

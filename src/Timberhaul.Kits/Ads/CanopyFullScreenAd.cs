@@ -1,0 +1,95 @@
+using Timberhaul.Engine;
+
+namespace Timberhaul.Kits;
+
+/// <summary>A loaded interstitial or rewarded ad: shown once as a house-ad card, then spent.</summary>
+public abstract class CanopyFullScreenAd
+{
+    private readonly World world;
+    private HouseAdCard? card;
+    private bool shown;
+    private bool destroyed;
+    private volatile bool expired;
+
+    private protected CanopyFullScreenAd(string unitId, World world)
+    {
+        UnitId = unitId;
+        this.world = world;
+    }
+
+    public string UnitId { get; }
+
+    /// <summary>The ad's card was closed; raised on the network's thread.</summary>
+    public event Action? ContentClosed;
+
+    /// <summary>Loaded, not yet shown, not stale and not destroyed.</summary>
+    public bool CanShow() => !shown && !destroyed && !expired;
+
+    /// <summary>Release the ad; an open card closes without raising anything.</summary>
+    public void Destroy()
+    {
+        destroyed = true;
+        if (card is { IsOpen: true }) card.Entity.Destroy();
+    }
+
+    /// <summary>What the server does to an ad that has been held too long: it can no longer be shown.</summary>
+    internal void Expire() => expired = true;
+
+    private protected string Title => CanopyAds.IsTestUnit(UnitId) ? "Test ad" : "Timberhaul";
+
+    /// <summary>Open the card on the main thread; the callback runs on the network's thread when it ends.</summary>
+    private protected void Present(string message, float countdownSeconds, Action<bool> ended)
+    {
+        if (!CanShow())
+        {
+            Log.Warning($"ad of unit {UnitId} cannot be shown");
+            return;
+        }
+        shown = true;
+        card = HouseAdCard.Open(world, Title, message, countdownSeconds, ranOut => SdkThread.Later(() =>
+        {
+            ended(ranOut);
+            ContentClosed?.Invoke();
+        }, "content closed"));
+    }
+
+    private protected static void Load<T>(string unitId, CanopyRequest request, Func<World, T> create, Action<T?, CanopyError?> onLoaded) where T : CanopyFullScreenAd
+    {
+        _ = request; // the stand-in has no targeting: every request is answered alike
+        if (string.IsNullOrEmpty(unitId)) throw new ArgumentException("an ad unit id is required", nameof(unitId));
+        var world = World.Current ?? throw new InvalidOperationException("no runtime to show ads in");
+        CanopyAds.Answer(unitId, error => onLoaded(error == null ? create(world) : null, error), "load " + unitId);
+    }
+}
+
+/// <summary>A full-screen interstitial ad of one unit.</summary>
+public sealed class CanopyInterstitial : CanopyFullScreenAd
+{
+    private CanopyInterstitial(string unitId, World world) : base(unitId, world) { }
+
+    /// <summary>Load an ad; the result (ad or error) is raised on the network's thread.</summary>
+    public static void Load(string unitId, CanopyRequest request, Action<CanopyInterstitial?, CanopyError?> onLoaded) =>
+        Load(unitId, request, w => new CanopyInterstitial(unitId, w), onLoaded);
+
+    public void Show() => Present("Cut. Lift. Haul. Beat the clock.", 0f, _ => { });
+}
+
+/// <summary>What a rewarded video grants.</summary>
+public sealed record CanopyReward(string Type, int Amount);
+
+/// <summary>A rewarded video of one unit: the reward is earned by watching it to the end.</summary>
+public sealed class CanopyRewarded : CanopyFullScreenAd
+{
+    private CanopyRewarded(string unitId, World world) : base(unitId, world) { }
+
+    /// <summary>Load a video; the result (ad or error) is raised on the network's thread.</summary>
+    public static void Load(string unitId, CanopyRequest request, Action<CanopyRewarded?, CanopyError?> onLoaded) =>
+        Load(unitId, request, w => new CanopyRewarded(unitId, w), onLoaded);
+
+    /// <summary>Play the video; <paramref name="onEarned"/> is raised on the network's thread before the closed event, only when it ran to the end.</summary>
+    public void Show(Action<CanopyReward> onEarned) =>
+        Present("Watch to the end for your reward.", AdKitSettings.RewardedSeconds, ranOut =>
+        {
+            if (ranOut) onEarned(new CanopyReward("skip", 1));
+        });
+}

@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Kits;
+
+/// <summary>The placement-based ad network (our stand-in): start with a game id, then load and show placements by id.</summary>
+public static partial class GroveAds
+{
+    private static readonly ConcurrentDictionary<string, bool> loaded = new();
+    private static readonly ConcurrentQueue<GroveMetadata> metadata = new();
+    private static volatile bool ready;
+
+    /// <summary>The network has started (set on its own thread just before the start listener hears it).</summary>
+    public static bool IsReady => ready;
+
+    internal static string? GameId { get; private set; }
+    internal static bool TestMode { get; private set; }
+    internal static IReadOnlyList<GroveMetadata> Metadata => metadata.ToArray();
+
+    public static void Start(string gameId, bool testMode, IGroveStartListener listener)
+    {
+        GameId = gameId;
+        TestMode = testMode;
+        var fill = AdKitSettings.Fill;
+        SdkThread.Later(() =>
+        {
+            if (!GameIdPattern().IsMatch(gameId)) listener.OnGroveStartFailed($"invalid game id '{gameId}'");
+            else if (fill == AdFill.Offline) listener.OnGroveStartFailed("no connection to the ad server");
+            else
+            {
+                ready = true;
+                listener.OnGroveStarted();
+            }
+        }, "start");
+    }
+
+    public static void SetMetadata(GroveMetadata record) => metadata.Enqueue(record);
+
+    public static void Load(string placementId, IGroveLoadListener listener)
+    {
+        var fill = AdKitSettings.Fill;
+        SdkThread.Later(() =>
+        {
+            if (!ready) listener.OnGroveLoadFailed(placementId, "the network has not started");
+            else if (fill != AdFill.Fill) listener.OnGroveLoadFailed(placementId, "no fill for this placement");
+            else
+            {
+                loaded[placementId] = true;
+                listener.OnGroveLoaded(placementId);
+            }
+        }, "load " + placementId);
+    }
+
+    /// <summary>Show a loaded placement on the main thread; placements named for rewards play as a rewarded video.</summary>
+    public static void Show(string placementId, IGroveShowListener listener)
+    {
+        if (!ready || !loaded.TryRemove(placementId, out _))
+        {
+            SdkThread.Later(() => listener.OnGroveShowFailed(placementId, ready ? "placement is not ready" : "the network has not started"), "show " + placementId);
+            return;
+        }
+        var world = World.Current ?? throw new InvalidOperationException("no runtime to show ads in");
+        bool rewarded = placementId.Contains("reward", StringComparison.OrdinalIgnoreCase);
+        var title = TestMode ? "Test ad" : "Timberhaul";
+        var message = rewarded ? "Watch to the end for your reward." : "Three machines. Sixteen jobs.";
+        HouseAdCard.Open(world, title, message, rewarded ? AdKitSettings.RewardedSeconds : 0f,
+            ranOut => SdkThread.Later(() => listener.OnGroveShowFinished(placementId, !rewarded || ranOut ? GroveCompletion.Completed : GroveCompletion.Skipped), "finish " + placementId),
+            () => SdkThread.Later(() => listener.OnGroveShowClicked(placementId), "click " + placementId));
+        SdkThread.Later(() => listener.OnGroveShowStarted(placementId), "start " + placementId);
+    }
+
+    [GeneratedRegex("^[0-9]{7}$")]
+    private static partial Regex GameIdPattern();
+
+    internal static void ResetForNewRun()
+    {
+        loaded.Clear();
+        metadata.Clear();
+        ready = false;
+        GameId = null;
+        TestMode = false;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Kits;
+
+/// <summary>Status of a progression event.</summary>
+public enum TallyProgress { Start, Complete, Fail }
+
+/// <summary>What happened to an ad, for an ad event.</summary>
+public enum TallyAdAction { RewardReceived, FailedShow }
+
+/// <summary>The ad format of an ad event.</summary>
+public enum TallyAdType { RewardedVideo }
+
+/// <summary>The analytics service (our stand-in): every event is appended as one JSON line to analytics.jsonl in the data folder.</summary>
+public static class TallyAnalytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly object fileLock = new();
+
+    /// <summary>Open a session; the service's configuration is its own, nothing is passed in.</summary>
+    public static void Start() => Write(new() { ["kind"] = "session_start" });
+
+    /// <summary>A design event: one identifier whose parts are separated by ":".</summary>
+    public static void Design(string eventId) => Write(new() { ["kind"] = "design", ["id"] = eventId });
+
+    public static void Progression(TallyProgress status, string progression1, string? progression2, string? progression3, int score) =>
+        Write(new()
+        {
+            ["kind"] = "progression",
+            ["status"] = Snake(status),
+            ["p1"] = progression1,
+            ["p2"] = progression2,
+            ["p3"] = progression3,
+            ["score"] = score,
+        });
+
+    public static void Ad(TallyAdAction action, TallyAdType type, string sdkName, string placement) =>
+        Write(new()
+        {
+            ["kind"] = "ad",
+            ["action"] = Snake(action),
+            ["type"] = Snake(type),
+            ["sdk"] = sdkName,
+            ["placement"] = placement,
+        });
+
+    /// <summary>Close the current session.</summary>
+    public static void EndSession() => Write(new() { ["kind"] = "session_end" });
+
+    /// <summary>The events file of a data folder.</summary>
+    public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
+
+    private static string Snake(Enum value) =>
+        string.Concat(value.ToString().Select((c, i) => char.IsUpper(c) ? (i > 0 ? "_" : "") + char.ToLowerInvariant(c) : c.ToString()));
+
+    private static void Write(Dictionary<string, object?> fields)
+    {
+        var world = World.Current;
+        if (world == null) return;
+        var line = JsonSerializer.Serialize(fields) + "\n";
+        try
+        {
+            lock (fileLock) File.AppendAllText(PathIn(world.Options.DataDir), line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"analytics event not recorded: {e.Message}");
+        }
+    }
+}

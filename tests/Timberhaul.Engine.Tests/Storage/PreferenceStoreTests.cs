@@ -1,0 +1,76 @@
+using Timberhaul.Engine.Tests.Core;
+
+namespace Timberhaul.Engine.Tests.Storage;
+
+public class PreferenceStoreTests
+{
+    private static string PrefsPath(TempDir dir) => Path.Combine(dir.Path, "prefs.json");
+
+    [Fact]
+    public void Flushed_values_survive_a_reload_and_unflushed_ones_do_not()
+    {
+        using var dir = new TempDir();
+        var store = new PreferenceStore(PrefsPath(dir));
+        store.SetInt("unlockedLevels", 4);
+        store.SetInt("privacy", 1);
+        store.Flush();
+        store.SetInt("rateUs", 1);
+
+        var reloaded = new PreferenceStore(PrefsPath(dir));
+        Assert.Equal(4, reloaded.GetInt("unlockedLevels"));
+        Assert.Equal(1, reloaded.GetInt("privacy"));
+        Assert.False(reloaded.HasKey("rateUs"));
+        Assert.Equal(0, reloaded.GetInt("rateUs"));
+    }
+
+    [Fact]
+    public void A_torn_temporary_file_beside_the_real_one_leaves_the_old_values_readable()
+    {
+        using var dir = new TempDir();
+        var store = new PreferenceStore(PrefsPath(dir));
+        store.SetInt("unlockedLevels", 3);
+        store.Flush();
+        // A crash in the middle of the next write leaves half a temporary file behind.
+        File.WriteAllText(PrefsPath(dir) + ".tmp", "{ \"unlockedLevels\": 9, \"priv");
+
+        var reloaded = new PreferenceStore(PrefsPath(dir));
+        Assert.Equal(3, reloaded.GetInt("unlockedLevels"));
+        reloaded.SetInt("unlockedLevels", 5);
+        reloaded.Flush();
+        Assert.Equal(5, new PreferenceStore(PrefsPath(dir)).GetInt("unlockedLevels"));
+        Assert.False(File.Exists(PrefsPath(dir) + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{ \"unlockedLevels\": 3, ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\0\0\0\0")]
+    public void A_corrupt_file_reads_as_defaults_is_kept_aside_and_warns_once(string content)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(PrefsPath(dir), content);
+        Log.ClearRecent();
+
+        var store = new PreferenceStore(PrefsPath(dir));
+
+        Assert.Equal(0, store.GetInt("unlockedLevels"));
+        Assert.Equal(7, store.GetInt("unlockedLevels", 7));
+        Assert.Empty(store.Snapshot());
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(PrefsPath(dir)));
+        Assert.Single(Log.Recent(), l => l.Level == LogLevel.Warning && l.Text.Contains(dir.Path));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_reads_as_the_default()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(PrefsPath(dir), "{ \"isSoundActive\": \"yes\", \"car1\": 1.5, \"car2\": null, \"car3\": { \"x\": 1 }, \"tutorial\": 1 }");
+        var store = new PreferenceStore(PrefsPath(dir));
+        foreach (var key in new[] { "isSoundActive", "car1", "car2", "car3" })
+            Assert.Equal(-1, store.GetInt(key, -1));
+        Assert.Equal(1, store.GetInt("tutorial"));
+        Assert.Equal(new Dictionary<string, int> { ["tutorial"] = 1 }, store.Snapshot());
+    }
+}
