@@ -63,13 +63,13 @@ public static class MenuUi
         return card;
     }
 
-    /// <summary>A darkening cover with a padlock over a button or a model; it lets clicks through to what it covers.</summary>
-    public static Entity Lock(Entity parent, string name, float iconSize = 64f)
+    /// <summary>A darkening cover with a padlock over a button; it lets clicks through to what it covers.</summary>
+    public static Entity Lock(Entity parent, string name, float iconSize, Anchor iconAnchor, Vector2 iconOffset)
     {
         var cover = parent.World.Create(name, parent);
         cover.Add<UiRect>(r => r.Anchor = Anchor.Stretch);
         cover.Add<UiImage>(i => { i.Color = new Color(0, 0, 0, 0.55f); i.CornerRadius = 18f; i.RaycastTarget = false; });
-        Icon(cover, "padlock", MenuIcons.Padlock, LockTint, Anchor.Center, Vector2.Zero, iconSize);
+        Icon(cover, "padlock", MenuIcons.Padlock, LockTint, iconAnchor, iconOffset, iconSize);
         return cover;
     }
 
