@@ -6,8 +6,9 @@ namespace Timberhaul.Game;
 /// <summary>Display models of the two road vehicles: origin on the ground, facing +Z.</summary>
 public static class MenuCars
 {
-    private static readonly Lazy<Material> saloonPaint = new(() => new Material("saloonPaint", Color.Hex(0x1F3F73), TexturesBuilt.PaintedMetal));
-    private static readonly Lazy<Material> coupePaint = new(() => new Material("coupePaint", Color.Hex(0xD2642A), TexturesBuilt.PaintedMetal));
+    // Road cars keep a clean, untextured paint, unlike the worn work machines.
+    private static readonly Lazy<Material> saloonPaint = new(() => new Material("saloonPaint", Color.Hex(0x1F3F73)));
+    private static readonly Lazy<Material> coupePaint = new(() => new Material("coupePaint", Color.Hex(0xD2642A)));
     private static readonly Lazy<(Mesh, Material)[]> saloon = new(BuildSaloon);
     private static readonly Lazy<(Mesh, Material)[]> coupe = new(BuildCoupe);
 
@@ -40,8 +41,9 @@ public static class MenuCars
         var paint = coupePaint.Value;
         var m = new MenuModel()
             .Box(paint, new Vector3(0, 0.58f, 0), new Vector3(1.7f, 0.55f, 3.6f))
-            .Ellipsoid(paint, new Vector3(0, 0.85f, -0.35f), new Vector3(0.78f, 0.62f, 1.35f))
-            .Ellipsoid(MenuModel.Glass, new Vector3(0, 0.95f, -0.35f), new Vector3(0.8f, 0.42f, 1.1f))
+            // The glass shell pokes out of the dome in a band: windows all round under a painted roof.
+            .Ellipsoid(paint, new Vector3(0, 0.85f, -0.35f), new Vector3(0.76f, 0.6f, 1.3f))
+            .Ellipsoid(MenuModel.Glass, new Vector3(0, 0.98f, -0.35f), new Vector3(0.79f, 0.42f, 1.34f))
             .Box(Looks.Steel, new Vector3(0, 0.38f, 1.82f), new Vector3(1.7f, 0.16f, 0.08f));
         foreach (var x in new[] { -0.55f, 0.55f })
             m.Box(Looks.LampGlow, new Vector3(x, 0.7f, 1.81f), new Vector3(0.3f, 0.14f, 0.04f))
