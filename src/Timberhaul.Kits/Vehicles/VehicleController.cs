@@ -15,6 +15,7 @@ public sealed class VehicleController : Component
     private const float HoldSpeed = 0.4f;
     // A held machine shoved further than this (a collision) lets go and is held again where it ends up.
     private const float HoldSlip = 0.75f;
+    private const float HoldLockSpeed = 0.05f;
     private const float HoldResponse = 0.25f;
     private const float SpeedResponse = 0.4f;
     private const float GripResponse = 0.06f;
@@ -51,6 +52,8 @@ public sealed class VehicleController : Component
     {
         body = Get<Body>() ?? throw new InvalidOperationException($"'{Name}' has a vehicle controller but no body");
         body.Mass = Preset.Mass;
+        // Rolling resistance and engine braking are the controller's; the body's own drag would only shave the top speed.
+        body.LinearDamping = 0;
     }
 
     protected override void OnStart()
@@ -99,8 +102,8 @@ public sealed class VehicleController : Component
             load += w.Load;
         }
         var v = body.Velocity;
-        Speed = v.Length() * KmhPerMs;
         forwardSpeed = Vector3.Dot(v, Entity.Forward);
+        Speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z) * KmhPerMs;
         if (load <= 0 || normals.LengthSquared() < 1e-8f)
         {
             holding = false;
@@ -110,6 +113,7 @@ public sealed class VehicleController : Component
         float vf = Vector3.Dot(v, ground.Forward);
         forwardSpeed = vf;
         var planar = ground.Planar(v);
+        Speed = planar.Length() * KmhPerMs;
         float budget = Preset.Grip * load;
 
         float along = LongitudinalAcceleration(vf, Vector3.Dot(ground.Gravity, ground.Forward), dt, out bool asksToMove);
@@ -119,8 +123,9 @@ public sealed class VehicleController : Component
         Vector3 force;
         if (holding)
         {
+            // The anchor rides along until the machine has all but stopped, so the hold never pulls it back.
             var slip = ground.Planar(Entity.Position - anchor);
-            if (slip.Length() > HoldSlip) { anchor = Entity.Position; slip = Vector3.Zero; }
+            if (slip.Length() > HoldSlip || planar.Length() > HoldLockSpeed) { anchor = Entity.Position; slip = Vector3.Zero; }
             float k = 1f / (HoldResponse * HoldResponse);
             force = body.Mass * (-k * slip - (2f / HoldResponse) * planar - ground.Gravity);
         }

@@ -17,6 +17,8 @@ internal sealed class PhysicsContext
             SubstepCount = 4,
             SolverIterations = (6, 2),
             BroadPhaseFilter = new SolidPairsOnly(),
+            // Steps run on several threads; this mode keeps the results the same from run to run.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         Materials = new ContactMaterials(PartOf);
     }

@@ -42,7 +42,7 @@ internal sealed class Simulation
         foreach (var carrier in Carriers.Bodies) carrier.BeforeStep(dt);
         joints.Update(members);
 
-        Context.Jitter.Step(dt, multiThread: false);
+        Context.Jitter.Step(dt, multiThread: true);
 
         // Parents first, so that a body riding on another body is placed against its parent's new pose.
         foreach (var carrier in Carriers.Bodies.OrderBy(c => Depth(c.Body.Entity))) carrier.WriteBack();
