@@ -49,14 +49,13 @@ internal sealed class SceneRenderer : IDisposable
         shadows?.Render(list.Casters, item => gpu.Mesh(item.Mesh));
 
         Raylib.ClearBackground(LitShader.ToRaylib(env.HorizonColor));
-        sky.Draw(env, viewProjection, width, height);
-
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(GlSpace.ForRaylib(projection));
         Rlgl.SetMatrixModelView(GlSpace.ForRaylib(view));
         lit.SetScene(lighting, eye);
         lit.SetShadows(shadows);
         foreach (var item in list.Opaque) Draw(item);
+        sky.Draw(env, viewProjection);
         Rlgl.DisableDepthMask();
         foreach (var item in list.Blended) Draw(item);
         Rlgl.EnableDepthMask();

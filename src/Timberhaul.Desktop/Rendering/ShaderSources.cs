@@ -47,20 +47,25 @@ internal static class ShaderSources
         uniform vec2 fogRange;
         uniform float shadowOn;
         uniform mat4 lightViewProj;
-        uniform vec2 shadowTexel;       // x: one texel in map units, y: one texel in world units
+        uniform vec3 shadowInfo;        // x: map size in texels, y: one texel in map units, z: one texel in world units
         out vec4 finalColor;
 
         float sunVisibility(vec3 n, float ndl) {
             // Pushing the look-up point off the surface along its normal keeps lit faces free of acne.
-            vec3 offset = n * shadowTexel.y * (1.5 + 2.0 * (1.0 - ndl));
+            vec3 offset = n * shadowInfo.z * (1.5 + 2.0 * (1.0 - ndl));
             vec4 clip = lightViewProj * vec4(worldPos + offset, 1.0);
             vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += p.z - 0.0005 > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel.x).r ? 0.0 : 1.0;
-            lit /= 9.0;
+            // Four depth tests blended by the point's place between texel centres: smooth edges for four fetches.
+            vec2 texel = p.xy * shadowInfo.x - 0.5;
+            vec2 f = fract(texel);
+            vec2 uv0 = (floor(texel) + 0.5) * shadowInfo.y;
+            float depth = p.z - 0.0005;
+            float s00 = depth > texture(shadowMap, uv0).r ? 0.0 : 1.0;
+            float s10 = depth > texture(shadowMap, uv0 + vec2(shadowInfo.y, 0.0)).r ? 0.0 : 1.0;
+            float s01 = depth > texture(shadowMap, uv0 + vec2(0.0, shadowInfo.y)).r ? 0.0 : 1.0;
+            float s11 = depth > texture(shadowMap, uv0 + shadowInfo.yy).r ? 0.0 : 1.0;
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
             // Fade out at the border of the shadowed area instead of ending on a hard line.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
@@ -100,25 +105,35 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Drawn over the whole window with raylib's 2D vertex stage; the colour follows the view direction.</summary>
+    /// <summary>
+    /// A screen-filling quad drawn after the opaque surfaces at the far plane, so that only uncovered pixels are shaded.
+    /// The view direction is interpolated from the corners, which is exact for a flat far plane.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 invViewProj;
+        out vec3 viewDir;
+        void main() {
+            vec4 nearPoint = invViewProj * vec4(vertexPosition.xy, -1.0, 1.0);
+            vec4 farPoint = invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            viewDir = farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform mat4 invViewProj;
-        uniform vec2 resolution;
+        in vec3 viewDir;
         uniform vec3 skyColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
         out vec4 finalColor;
         void main() {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec4 nearPoint = invViewProj * vec4(ndc, -1.0, 1.0);
-            vec4 farPoint = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w);
-            vec3 c = dir.y >= 0.0
-                ? mix(horizonColor, skyColor, pow(dir.y, 0.55))
-                : mix(horizonColor, groundColor, clamp(-dir.y * 4.0, 0.0, 1.0));
+            float up = normalize(viewDir).y;
+            vec3 c = up >= 0.0
+                ? mix(horizonColor, skyColor, sqrt(up))
+                : mix(horizonColor, groundColor, clamp(-up * 4.0, 0.0, 1.0));
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -1,39 +1,63 @@
 using System.Numerics;
 using Raylib_cs;
+using EngineColor = Timberhaul.Engine.Color;
 using EngineEnvironment = Timberhaul.Engine.Environment;
 
 namespace Timberhaul.Desktop.Rendering;
 
 /// <summary>The sky behind the 3D view: horizon colour blending up into the sky colour and down into the fog.</summary>
-internal sealed class SkyBackground : IDisposable
+internal sealed unsafe class SkyBackground : IDisposable
 {
     private readonly Shader shader;
-    private readonly int invViewProj, resolution, sky, horizon, ground;
+    private readonly Raylib_cs.Material material;
+    private readonly Raylib_cs.Mesh quad;
+    private readonly int invViewProj, sky, horizon, ground;
 
     public SkyBackground()
     {
-        shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         invViewProj = Raylib.GetShaderLocation(shader, "invViewProj");
-        resolution = Raylib.GetShaderLocation(shader, "resolution");
         sky = Raylib.GetShaderLocation(shader, "skyColor");
         horizon = Raylib.GetShaderLocation(shader, "horizonColor");
         ground = Raylib.GetShaderLocation(shader, "groundColor");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        quad = ScreenQuad();
     }
 
-    public void Draw(EngineEnvironment env, Matrix4x4 viewProjection, int width, int height)
+    /// <summary>Fill what the opaque surfaces left uncovered; call inside the 3D pass, before blended surfaces.</summary>
+    public void Draw(EngineEnvironment env, Matrix4x4 viewProjection)
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
         Raylib.SetShaderValueMatrix(shader, invViewProj, GlSpace.ForRaylib(inverse));
-        Raylib.SetShaderValue(shader, resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, sky, Rgb(env.SkyColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, horizon, Rgb(env.HorizonColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ground, Rgb(env.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
+        Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
     }
 
-    private static Vector3 Rgb(Timberhaul.Engine.Color c) => new(c.R, c.G, c.B);
+    private static Raylib_cs.Mesh ScreenQuad()
+    {
+        var m = new Raylib_cs.Mesh { VertexCount = 4, TriangleCount = 2 };
+        m.AllocVertices();
+        m.AllocIndices();
+        var corners = m.VerticesAs<Vector3>();
+        corners[0] = new Vector3(-1, -1, 0);
+        corners[1] = new Vector3(1, -1, 0);
+        corners[2] = new Vector3(1, 1, 0);
+        corners[3] = new Vector3(-1, 1, 0);
+        ushort[] order = { 0, 1, 2, 0, 2, 3 };
+        order.CopyTo(m.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(quad);
+        Raylib.UnloadShader(shader);
+        Raylib.MemFree(material.Maps);
+    }
 }

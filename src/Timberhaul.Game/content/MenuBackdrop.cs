@@ -1,17 +1,19 @@
 using System.Numerics;
 using Timberhaul.Engine;
-using static Timberhaul.Game.MenuModelParts;
 
 namespace Timberhaul.Game;
 
-/// <summary>The 3D scene behind the menus: a lit forest clearing with a log pile, hills and sky.</summary>
+/// <summary>The 3D scene behind the menus: a lit forest clearing with a log pile, a forest road, hills and sky.</summary>
 public static class MenuBackdrop
 {
-    private static readonly Material Painted = new("menuPainted", Color.White);
-    private static readonly Lazy<Mesh> ground = new(BuildGround);
-    private static readonly Lazy<Mesh> forest = new(BuildForest);
-    private static readonly Lazy<Mesh> hills = new(BuildHills);
-    private static readonly Lazy<Mesh> logPile = new(BuildLogPile);
+    private const float ClearingRadius = 12f;
+
+    private static readonly Lazy<Mesh> groundGrid = new(() => Terrain.Grid("menuGround", 640f, 64, Height));
+    private static readonly Lazy<Mesh> clearing = new(() => Terrain.Patch("menuClearing", Vector2.Zero, ClearingRadius, Height));
+    private static readonly Lazy<Mesh> road = new(() => Terrain.Ribbon("menuRoad", new Vector2[] { new(0, 8), new(0.5f, 24), new(3, 42), new(1, 64), new(-4, 90) }, 4.6f, Height));
+    private static readonly Lazy<Mesh> hills = Models.Cached("menuHills", BuildHills);
+    private static readonly Lazy<Mesh> bearer = Models.Cached("menuBearer", b => b.AddBox(Vector3.Zero, new Vector3(2.6f, 0.2f, 0.25f), Color.White));
+    private static readonly Lazy<(Vector3, float, int, bool)[]> forest = new(PlantForest);
 
     /// <summary>Where the log pile lies; the cameras circle and look at it.</summary>
     public static readonly Vector3 Focus = new(0, 1.2f, 0);
@@ -30,28 +32,15 @@ public static class MenuBackdrop
         sun.Euler = new Vector3(42, 35, 0);
         sun.Add<Light>(l => { l.Shadows = ShadowMode.Hard; l.Intensity = 1.05f; });
 
-        Place(world, "ground", ground.Value, castShadows: false);
-        Place(world, "forest", forest.Value);
-        Place(world, "hills", hills.Value, castShadows: false);
-        if (withLogPile) Place(world, "logPile", logPile.Value);
-    }
-
-    /// <summary>A round stand in the middle of the clearing whose top turns slowly; models go under the returned top.</summary>
-    public static Entity DisplayStand(World world, float radius)
-    {
-        var stand = Place(world, "stand", StandMesh(radius), castShadows: false);
-        var top = world.Create("turntable", stand);
-        top.LocalPosition = new Vector3(0, 0.3f, 0);
-        top.Add<MenuTurntable>();
-        return top;
-    }
-
-    private static Mesh StandMesh(float radius)
-    {
-        var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0, 0.12f, 0), radius + 0.3f, 0.24f, 40, Steel);
-        b.AddCylinder(new Vector3(0, 0.27f, 0), radius, 0.06f, 40, Color.Hex(0x7A5A3A));
-        return b.Build("menuStand");
+        var land = Models.Place(world, "ground", null, Vector3.Zero);
+        Models.Part(land, "grass", groundGrid.Value, Looks.Grass, Vector3.Zero, castShadows: false);
+        Models.Part(land, "clearing", clearing.Value, Looks.Dirt, Vector3.Zero, castShadows: false);
+        Models.Part(land, "road", road.Value, Looks.Road, Vector3.Zero, castShadows: false);
+        Models.Part(land, "hills", hills.Value, Looks.VertexColored, Vector3.Zero, castShadows: false);
+        Trees.Stand(world, "forest", null, forest.Value);
+        foreach (var (x, z) in new[] { (-7f, -5f), (3f, -8.5f), (-4f, 8f), (8.5f, 6f) })
+            Trees.Stump(world, "stump", null, new Vector3(x, 0, z));
+        if (withLogPile) LogPile(world);
     }
 
     /// <summary>A camera slowly circling the clearing, turning about a pivot on the log pile.</summary>
@@ -80,89 +69,63 @@ public static class MenuBackdrop
         return cam;
     }
 
-    /// <summary>A model object drawn with the shared vertex-coloured material.</summary>
-    public static Entity Place(World world, string name, Mesh mesh, Entity? parent = null, bool castShadows = true)
+    /// <summary>A round stand in the middle of the clearing whose top turns slowly; models go under the returned top.</summary>
+    public static Entity DisplayStand(World world, float radius)
     {
-        var e = world.Create(name, parent);
-        e.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = Painted; r.CastShadows = castShadows; });
-        return e;
+        var stand = Models.Place(world, "stand", null, Vector3.Zero);
+        Models.Part(stand, "plinth", Models.Build("menuPlinth", b => b.AddCylinder(new Vector3(0, 0.12f, 0), radius + 0.3f, 0.24f, 40, Color.White)), Looks.Concrete, Vector3.Zero, castShadows: false);
+        Models.Part(stand, "deck", Models.Build("menuDeck", b => b.AddCylinder(new Vector3(0, 0.27f, 0), radius, 0.06f, 40, Color.White)), Looks.Planks, Vector3.Zero, castShadows: false);
+        var top = Models.Place(world, "turntable", stand, new Vector3(0, 0.3f, 0));
+        top.Add<MenuTurntable>();
+        return top;
     }
 
-    private static Mesh BuildGround()
+    // Flat in the clearing, then rolling ground that rises gently towards the hills.
+    private static float Height(float x, float z)
     {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(0, -0.5f, 0), new Vector3(600, 1, 600), Color.Hex(0x5F7F37));
-        b.AddCylinder(new Vector3(0, 0.01f, 0), 11f, 0.02f, 40, Color.Hex(0x8A7550));
-        b.AddCylinder(new Vector3(0, 0.02f, 0), 7f, 0.02f, 32, Color.Hex(0x9C8660));
-        // A forest road leaves the clearing.
-        Box(b, new Vector3(0, 0.025f, 40), new Vector3(4.5f, 0.02f, 62), Color.Hex(0x8E7A57));
-        return b.Build("menuGround");
+        float r = MathF.Sqrt(x * x + z * z);
+        float t = Math.Clamp((r - ClearingRadius - 4f) / 60f, 0f, 1f);
+        float swell = t * t * (3 - 2 * t);
+        return swell * (1.2f + 3.5f * Noise.Fbm(x * 0.02f, z * 0.02f, 307, 3));
     }
 
-    private static Mesh BuildForest()
+    // Trees in a ring around the clearing, none on the road.
+    private static (Vector3, float, int, bool)[] PlantForest()
     {
-        var b = new MeshBuilder();
-        uint seed = 0x9E3779B9;
-        float Next() { seed ^= seed << 13; seed ^= seed >> 17; seed ^= seed << 5; return seed / (float)uint.MaxValue; }
-        for (int i = 0; i < 90; i++)
+        var trees = new List<(Vector3, float, int, bool)>();
+        for (int i = 0; i < 110; i++)
         {
-            float angle = Next() * MathF.Tau;
-            float dist = 18f + Next() * 45f;
-            var at = new Vector3(MathF.Cos(angle) * dist, 0, MathF.Sin(angle) * dist);
-            // Keep the road open.
-            if (at.Z > 8 && MathF.Abs(at.X) < 5) continue;
-            float scale = 0.8f + Next() * 0.7f;
-            if (Next() < 0.8f) Conifer(b, at, scale, Next());
-            else Broadleaf(b, at, scale, Next());
+            float angle = Noise.Lattice(i, 0, 401) * MathF.Tau;
+            float dist = ClearingRadius + 6f + Noise.Lattice(i, 1, 401) * 48f;
+            float x = MathF.Cos(angle) * dist, z = MathF.Sin(angle) * dist;
+            if (z > 6 && MathF.Abs(x - z * 0.03f) < 6f) continue;
+            float scale = 0.75f + Noise.Lattice(i, 2, 401) * 0.55f;
+            trees.Add((new Vector3(x, Height(x, z), z), scale, i % 3, Noise.Lattice(i, 3, 401) < 0.2f));
         }
-        foreach (var (x, z) in new[] { (-6f, -5f), (3f, -7.5f), (-3.5f, 7f), (7.5f, 6f) })
+        return trees.ToArray();
+    }
+
+    private static void BuildHills(MeshBuilder b)
+    {
+        var spots = new[] { (0f, 200f, 90f), (150f, 160f, 70f), (-160f, 170f, 80f), (200f, -60f, 75f), (-210f, -30f, 85f), (60f, -210f, 95f), (-100f, -190f, 70f) };
+        for (int i = 0; i < spots.Length; i++)
         {
-            b.AddCylinder(new Vector3(x, 0.25f, z), 0.35f, 0.5f, 12, Bark);
-            b.AddCylinder(new Vector3(x, 0.51f, z), 0.32f, 0.02f, 12, CutWood);
+            var (x, z, r) = spots[i];
+            var color = Color.Lerp(Color.Hex(0x3E5E3A), Color.Hex(0x5A7A63), i / (float)spots.Length);
+            b.Local(Matrix4x4.CreateScale(r * 1.3f, r * 0.75f, r) * Matrix4x4.CreateTranslation(x, -r * 0.5f, z), () => b.AddSphere(Vector3.Zero, 1f, 20, color));
         }
-        return b.Build("menuForest");
     }
 
-    private static void Conifer(MeshBuilder b, Vector3 at, float scale, float tint)
+    // Logs stacked three rows high on two bearers, lying along z.
+    private static void LogPile(World world)
     {
-        var green = Color.Lerp(Color.Hex(0x1F4A2A), Color.Hex(0x2F6137), tint);
-        b.AddCylinder(at + new Vector3(0, 1.1f * scale, 0), 0.22f * scale, 2.2f * scale, 8, Bark);
-        b.AddCylinder(at + new Vector3(0, 2.6f * scale, 0), 1.8f * scale, 2.6f * scale, 10, green, 0f);
-        b.AddCylinder(at + new Vector3(0, 3.9f * scale, 0), 1.4f * scale, 2.3f * scale, 10, green.Scaled(1.08f), 0f);
-        b.AddCylinder(at + new Vector3(0, 5.1f * scale, 0), 0.95f * scale, 2f * scale, 10, green.Scaled(1.16f), 0f);
-    }
-
-    private static void Broadleaf(MeshBuilder b, Vector3 at, float scale, float tint)
-    {
-        var green = Color.Lerp(Color.Hex(0x3F6E2A), Color.Hex(0x5C8A34), tint);
-        b.AddCylinder(at + new Vector3(0, 1.4f * scale, 0), 0.28f * scale, 2.8f * scale, 8, Bark);
-        b.AddSphere(at + new Vector3(0, 3.6f * scale, 0), 1.8f * scale, 12, green);
-        b.AddSphere(at + new Vector3(0.9f * scale, 3.1f * scale, 0.4f * scale), 1.2f * scale, 10, green.Scaled(0.92f));
-    }
-
-    private static Mesh BuildHills()
-    {
-        var b = new MeshBuilder();
-        var hillSpots = new[] { (0f, 190f, 90f), (140f, 150f, 70f), (-150f, 160f, 80f), (190f, -60f, 75f), (-200f, -30f, 85f), (60f, -200f, 95f), (-90f, -180f, 70f) };
-        for (int i = 0; i < hillSpots.Length; i++)
-        {
-            var (x, z, r) = hillSpots[i];
-            var color = Color.Lerp(Color.Hex(0x3E5E3A), Color.Hex(0x5A7A63), i / (float)hillSpots.Length);
-            Posed(b, new Vector3(x, -r * 0.55f, z), Vector3.Zero, m => m.AddSphere(Vector3.Zero, r, 20, color), new Vector3(1.3f, 0.75f, 1f));
-        }
-        return b.Build("menuHills");
-    }
-
-    private static Mesh BuildLogPile()
-    {
-        var b = new MeshBuilder();
-        const float r = 0.32f;
+        var pile = Models.Place(world, "logPile", null, Vector3.Zero);
+        const float r = Trees.TrunkRadius;
+        int n = 0;
         for (int row = 0; row < 3; row++)
             for (int i = 0; i < 4 - row; i++)
-                Log(b, new Vector3(-1.5f + i * 2 * r + row * r, r + row * r * 1.75f, 0), r, 5.5f);
-        // Bearers under the pile keep it off the ground.
-        Box(b, new Vector3(0, 0.05f, -1.8f), new Vector3(3.2f, 0.1f, 0.25f), Steel);
-        Box(b, new Vector3(0, 0.05f, 1.8f), new Vector3(3.2f, 0.1f, 0.25f), Steel);
-        return b.Build("menuLogPile");
+                Trees.LogModel(world, $"log{++n}", pile, new Vector3(-0.96f + i * 2 * r + row * r, 0.2f + r + row * r * 1.75f, 0), new Vector3(90, 0, 0), 2 * Trees.LogLength, r);
+        foreach (var z in new[] { -1.8f, 1.8f })
+            Models.Part(pile, "bearer", bearer.Value, Looks.Planks, new Vector3(0, 0.1f, z));
     }
 }

@@ -116,6 +116,22 @@ public static class Props
         return e;
     }
 
+    /// <summary>A roadside board on two posts with painted text, facing along its forward axis.</summary>
+    public static Entity SignPost(World world, string name, Entity? parent, Vector3 position, float yaw, string text)
+    {
+        var e = Models.Place(world, name, parent, position, new Vector3(0, yaw, 0));
+        float h = 1.0f, w = h * Signs.Aspect(text);
+        Models.Part(e, "posts", Models.Build("signPosts" + w.ToString("0.0"), b =>
+        {
+            foreach (float x in new[] { -w / 2 + 0.2f, w / 2 - 0.2f }) b.AddBox(new Vector3(x, 1.3f, -0.06f), new Vector3(0.12f, 2.6f, 0.12f), Color.White);
+            b.AddBox(new Vector3(0, 2.1f, -0.08f), new Vector3(w + 0.1f, h + 0.1f, 0.06f), Color.White);
+        }), Looks.Planks, Vector3.Zero);
+        var board = Models.Build("signBoard" + w.ToString("0.0"), b => b.AddPicture(Vector3.Zero, Vector3.UnitZ, w, h, Color.White));
+        Models.Part(e, "board", board, Looks.Sign(text, Color.Hex(0x1F3B2C), Color.Hex(0xF4E7C3)), new Vector3(0, 2.1f, -0.04f), castShadows: false);
+        e.Add<BoxShape>(s => { s.Size = new Vector3(w, 2.6f, 0.2f); s.Center = new Vector3(0, 1.3f, -0.06f); });
+        return e;
+    }
+
     /// <summary>A quad seen from both sides (flags, collider walls).</summary>
     public static void TwoSided(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
     {

@@ -42,6 +42,20 @@ public static class Trees
         }
     }
 
+    /// <summary>A high crown of a mature pine between two heights: the target trees and the felled tree wear it.</summary>
+    public static void PineCrown(MeshBuilder b, float baseY, float topY)
+    {
+        const int tiers = 4;
+        float step = (topY - baseY) / (tiers + 0.5f);
+        for (int i = 0; i < tiers; i++)
+        {
+            float y = baseY + i * step;
+            float radius = 2.3f - 0.45f * i;
+            float tint = 0.85f + Noise.Lattice(i, 5, 229) * 0.3f;
+            b.AddTube(new Vector3(0, y, 0), new Vector3(0, y + step * 1.6f, 0), radius, 0, 9, new Color(tint, tint, tint));
+        }
+    }
+
     /// <summary>Short trunk with a few overlapping leaf balls.</summary>
     public static void BroadleafTrunk(MeshBuilder b, int variant)
     {

@@ -6,7 +6,7 @@ namespace Timberhaul.Game;
 /// <summary>Builds the CharacterSelection scene: the machines one at a time on a turning stand, with their locks and unlock panels.</summary>
 public static class CharacterSelectionScene
 {
-    private static readonly (string Name, string Title, string Line, Func<Mesh> Model)[] Machines =
+    private static readonly (string Name, string Title, string Line, Func<(Mesh, Material)[]> Model)[] Machines =
     {
         ("treeCutter", "TREE CUTTER", "Fells trees with its cutting arm.", () => MenuMachines.TreeCutter),
         ("lifterCrane", "LIFTER CRANE", "Lays the logs on the trailer with its grab.", () => MenuMachines.LifterCrane),
@@ -49,9 +49,9 @@ public static class CharacterSelectionScene
         ColorPicker(canvas);
     }
 
-    private static Entity MachineOnStand(World world, Entity turntable, string name, string title, string line, Mesh model)
+    private static Entity MachineOnStand(World world, Entity turntable, string name, string title, string line, (Mesh, Material)[] model)
     {
-        var machine = MenuBackdrop.Place(world, name, model, turntable);
+        var machine = MenuModel.Place(world, name, model, turntable);
         // The name plate is part of the display object, so it shows exactly while its machine does; it draws under the menu.
         var plate = UiFactory.Canvas(world, name + "Plate", sortOrder: -1);
         plate.SetParent(machine, keepWorldPose: false);

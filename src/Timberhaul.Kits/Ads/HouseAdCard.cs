@@ -17,6 +17,7 @@ internal sealed class HouseAdCard : Component
     {
         var root = HouseAdLayer.Box(HouseAdLayer.In(world), "houseAdCard", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.75f), takesPointer: true);
         var panel = HouseAdLayer.Box(root, "houseAdPanel", Anchor.Center, Vector2.Zero, new Vector2(760, 420), HouseAdLayer.CardColor, takesPointer: true);
+        HouseAdLayer.Text(panel, "houseAdTag", "AD", Anchor.TopLeft, new Vector2(20, 16), new Vector2(48, 28), 20f, HouseAdLayer.AccentColor);
         HouseAdLayer.Text(panel, "houseAdTitle", title, Anchor.Top, new Vector2(0, 60), new Vector2(680, 80), 56f, HouseAdLayer.AccentColor);
         HouseAdLayer.Text(panel, "houseAdMessage", message, Anchor.Center, new Vector2(0, 10), new Vector2(680, 120), 30f, HouseAdLayer.InkColor);
         var card = root.Add<HouseAdCard>();

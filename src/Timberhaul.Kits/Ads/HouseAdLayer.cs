@@ -8,7 +8,7 @@ internal sealed class HouseAdLayer : Component
 {
     private const int SortOrder = 30_000;
 
-    public static readonly Color CardColor = Color.Hex(0x1F3A2B, 0.97f);
+    public static readonly Color CardColor = Color.Hex(0x1F3A2B);
     public static readonly Color AccentColor = Color.Hex(0xE8A21C);
     public static readonly Color InkColor = Color.Hex(0xF4EEDC);
 

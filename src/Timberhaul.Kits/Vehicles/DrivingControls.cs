@@ -68,8 +68,16 @@ public sealed class DrivingControls : Component
         SetShown(SteeringWheel.Entity, method == SteeringMethod.Wheel);
         PlacePedals(Pedals, method);
         SteeringWheel.Rotation = wheelAngle;
-        foreach (var b in new[] { LeftButton, RightButton, AccelerateButton, BrakeButton })
-            if (b.Get<UiImage>() is { } img) img.Color = img.Color.WithAlpha(Held(b) > 0 ? 1f : 0.75f);
+        Light(LeftButton);
+        Light(RightButton);
+        Light(AccelerateButton);
+        Light(BrakeButton);
+    }
+
+    /// <summary>A held control shows at full strength.</summary>
+    private void Light(UiButton b)
+    {
+        if (b.Get<UiImage>() is { } img) img.Color = img.Color.WithAlpha(Held(b) > 0 ? 1f : 0.75f);
     }
 
     protected override void OnDisabled()

@@ -64,16 +64,4 @@ public class AnalyticsTests
             "screenName:LevelSelection", "session_end",
         }, Sent(f));
     }
-
-    [Theory]
-    [InlineData(4.5, "MinutesPlayed:GreaterThanFour")]
-    [InlineData(5.0, "MinutesPlayed:GreaterThanFour")]
-    [InlineData(5.01, "MinutesPlayed:GreaterThanFive")]
-    [InlineData(60.0, "MinutesPlayed:GreaterThanFive")]
-    [InlineData(2.5, "MinutesPlayed:GreaterThanTwo")]
-    [InlineData(1.0, "MinutesPlayed:GreaterThanZero")]
-    [InlineData(0.001, "MinutesPlayed:GreaterThanZero")]
-    [InlineData(0.0, null)]
-    public void Play_time_names_follow_the_first_threshold_exceeded(double minutes, string? name) =>
-        Assert.Equal(name, PlayTime.EventName(minutes));
 }

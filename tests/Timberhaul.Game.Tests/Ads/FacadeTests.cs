@@ -5,15 +5,8 @@ namespace Timberhaul.Game.Tests.Ads;
 
 public class FacadeTests
 {
-    /// <summary>Stands in for the level flow's own quit step in the gameplay scene.</summary>
-    private sealed class LevelQuitStep : Component
-    {
-        protected override void OnQuit()
-        {
-            if (PlayTime.EventName(World.Clock.Time / 60.0) is { } name) Analytics.LogEvent("GamePlay", name, 1);
-            Analytics.LogEvent("GameExitted", "GamePlay", 1);
-        }
-    }
+    // The level flow's own quit step; kept disabled, as only its quit hook is wanted without a whole level.
+    private static void LevelFlow(World w) => w.Create("GamePlayManager").Add<GamePlayManager>(g => g.Enabled = false);
 
     [Theory]
     [InlineData(false, true, "false")]
@@ -72,7 +65,7 @@ public class FacadeTests
     [Fact]
     public void Quitting_the_gameplay_scene_reports_the_exit_from_the_facade_and_from_the_level_flow()
     {
-        using var f = new AdFixture(gamePlay: w => w.Create("levelFlow").Add<LevelQuitStep>(), startScene: GameScenes.GamePlay);
+        using var f = new AdFixture(gamePlay: LevelFlow, startScene: GameScenes.GamePlay);
         f.Host.FrameStep = 0.5f;
         f.Host.RunSeconds(4.5f * 60f);
         f.World.Quit();
@@ -82,7 +75,7 @@ public class FacadeTests
     [Fact]
     public void Quitting_at_once_sends_no_play_time_but_still_the_exits()
     {
-        using var f = new AdFixture(gamePlay: w => w.Create("levelFlow").Add<LevelQuitStep>(), startScene: GameScenes.GamePlay);
+        using var f = new AdFixture(gamePlay: LevelFlow, startScene: GameScenes.GamePlay);
         f.World.Quit();
         Assert.Equal(new[] { "GameExitted:GamePlay:1", "GameExitted:GamePlay:1" }, f.DesignEvents());
     }

@@ -143,6 +143,18 @@ public class InterstitialTests
         Assert.Equal(1, f.Count("TovarAds OnTovarAdsAdLoaded"));
     }
 
+    [Theory]
+    [InlineData(AdFill.Fill, true)]
+    [InlineData(AdFill.Offline, false)]
+    public void The_placement_interstitial_is_shown_directly_only_once_its_network_has_started(AdFill fill, bool shown)
+    {
+        using var f = new AdFixture(fill).Initialised();
+        f.Ads.showTovarInterstitial();
+        f.Settle();
+        Assert.Equal(shown, f.Lines.Contains("Showing Tovar Ad: 4817203"));
+        Assert.Equal(shown ? 1 : 0, f.OpenCards.Count);
+    }
+
     [Fact]
     public void A_failure_inside_the_call_is_caught_and_logged()
     {

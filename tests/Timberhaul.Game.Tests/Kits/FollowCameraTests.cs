@@ -117,4 +117,32 @@ public class FollowCameraTests
         Assert.Equal(cam.Distance, behind, 0.01f);
         _ = a;
     }
+
+    [Theory]
+    [InlineData("a bank behind the vehicle")]
+    [InlineData("a mound under the camera")]
+    public void The_camera_is_kept_out_of_the_ground(string obstacle)
+    {
+        var (f, cam, _, _) = Fixture();
+        using var _f = f;
+        f.Host.RunSeconds(1f);
+        Assert.Equal(cam.Height, cam.Entity.Position.Y, 0.01f);
+        var block = f.World.Create("block");
+        if (obstacle == "a bank behind the vehicle")
+        {
+            // Its face 6 m back, its top far above the camera: the view is pulled in front of it.
+            block.Position = new Vector3(0, 4, -11);
+            block.Add<BoxShape>(s => s.Size = new Vector3(40, 8, 10));
+            f.Host.Step();
+            Assert.True(cam.Entity.Position.Z > -6f, $"camera inside the bank at {cam.Entity.Position}");
+        }
+        else
+        {
+            // Low enough not to hide the vehicle, high enough to swallow the camera: it is lifted clear.
+            block.Position = new Vector3(0, 2.1f, -11.75f);
+            block.Add<BoxShape>(s => s.Size = new Vector3(40, 4.2f, 4.5f));
+            f.Host.Step();
+            Assert.Equal(4.2f + cam.GroundClearance, cam.Entity.Position.Y, 0.01f);
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 
 namespace Timberhaul.Engine;
 
@@ -17,6 +16,8 @@ internal sealed class PhysicsContext
             SubstepCount = 4,
             SolverIterations = (6, 2),
             BroadPhaseFilter = new SolidPairsOnly(),
+            // Steps run on several threads; this mode keeps the results the same from run to run.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         Materials = new ContactMaterials(PartOf);
     }

@@ -1,0 +1,89 @@
+using Timberhaul.Desktop.Audio;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Desktop.Tests.Audio;
+
+public class MixerTests
+{
+    private const int Rate = 1000;
+    // A ramp 0.1, 0.2, ... 0.4: easy to follow through the output.
+    private readonly AudioClip clip = new("ramp", new[] { 0.1f, 0.2f, 0.3f, 0.4f }, Rate);
+    private readonly object source = new();
+
+    private static float[] Pull(Mixer mixer, int count)
+    {
+        var buffer = new float[count];
+        mixer.Mix(buffer);
+        return buffer;
+    }
+
+    private VoiceRequest Playing(bool loop = false, float gain = 1f, float pitch = 1f, int plays = 1) => new(source, clip, loop, gain, pitch, plays);
+
+    [Fact]
+    public void AOneShotPlaysOnceThenFallsSilent()
+    {
+        var mixer = new Mixer(Rate);
+        mixer.Update(new[] { Playing() });
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0f, 0f }, Pull(mixer, 6), Tolerance);
+        Assert.All(Pull(mixer, 4), s => Assert.Equal(0f, s));
+    }
+
+    [Fact]
+    public void ALoopWrapsWithoutAGap()
+    {
+        var mixer = new Mixer(Rate);
+        mixer.Update(new[] { Playing(loop: true) });
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0.1f, 0.2f, 0.3f, 0.4f, 0.1f }, Pull(mixer, 9), Tolerance);
+    }
+
+    [Fact]
+    public void ANewPlayCountRestartsTheClip()
+    {
+        var mixer = new Mixer(Rate);
+        mixer.Update(new[] { Playing() });
+        Pull(mixer, 6);
+        mixer.Update(new[] { Playing(plays: 2) });
+        Assert.Equal(new[] { 0.1f, 0.2f }, Pull(mixer, 2), Tolerance);
+    }
+
+    [Fact]
+    public void PitchChangesTheSpeed()
+    {
+        var mixer = new Mixer(Rate);
+        mixer.Update(new[] { Playing(pitch: 2f) });
+        Assert.Equal(new[] { 0.1f, 0.3f, 0f }, Pull(mixer, 3), Tolerance);
+        var half = new Mixer(Rate);
+        half.Update(new[] { Playing(pitch: 0.5f) });
+        Assert.Equal(new[] { 0.1f, 0.15f, 0.2f, 0.25f }, Pull(half, 4), Tolerance);
+    }
+
+    [Fact]
+    public void GainChangesAndStopsAreRampedAndAStoppedVoiceGoes()
+    {
+        var mixer = new Mixer(100_000);
+        var loud = new AudioClip("dc", Enumerable.Repeat(1f, 100_000).ToArray(), 100_000);
+        mixer.Update(new[] { new VoiceRequest(source, loud, true, 1f, 1f, 1) });
+        Assert.Equal(1f, Pull(mixer, 10)[^1], 3);
+        mixer.Update(Array.Empty<VoiceRequest>());
+        var fade = Pull(mixer, 2000);
+        Assert.True(fade[0] > 0.9f && fade[500] < fade[0] && fade[^1] == 0f);
+        Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void AnUnheardSourceKeepsItsPlaceInTheClip()
+    {
+        var mixer = new Mixer(Rate);
+        mixer.Update(new[] { Playing(loop: true, gain: 0f) });
+        Assert.All(Pull(mixer, 2), s => Assert.Equal(0f, s));
+        Assert.Equal(1, mixer.VoiceCount);
+    }
+
+    private static readonly IEqualityComparer<float> Tolerance = new Near();
+
+    private sealed class Near : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => Math.Abs(a - b) < 1e-4f;
+        public int GetHashCode(float v) => 0;
+    }
+}

@@ -1,0 +1,87 @@
+using Timberhaul.Desktop.Cli;
+
+namespace Timberhaul.Desktop.Tests.Cli;
+
+public class LaunchCommandTests : IDisposable
+{
+    private static readonly string[] scenes = { "Splash", "MainMenu", "GamePlay", "TestGround" };
+    private readonly string script = Path.GetTempFileName();
+
+    public void Dispose() => File.Delete(script);
+
+    private static LaunchOptions Run(params string[] args)
+    {
+        var request = LaunchCommand.Parse(args, scenes);
+        var run = Assert.IsType<LaunchRequest.Run>(request);
+        return run.Options;
+    }
+
+    [Fact]
+    public void NoArgumentsStartsAWindowInTheFirstScene()
+    {
+        var o = Run();
+        Assert.IsType<StartPoint.FirstScene>(o.Start);
+        Assert.False(o.Headless);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.Frames);
+        Assert.Equal(LaunchOptions.DefaultShadowSize, o.ShadowSize);
+        Assert.True(Path.IsPathRooted(o.DataDir));
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = Run("--mode", "2", "--level", "8", "--headless", "--frames", "30", "--seconds", "2.5", "--data-dir", "some/dir",
+            "--input-script", script, "--autoplay", "--dump", "--shadow-size", "1024", "--benchmark");
+        Assert.Equal(new StartPoint.Level(2, 8), o.Start);
+        Assert.True(o.Headless && o.Autoplay && o.Dump && o.Benchmark);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal(Path.GetFullPath("some/dir"), o.DataDir);
+        Assert.Equal(script, o.InputScript);
+        Assert.Equal(1024, o.ShadowSize);
+    }
+
+    [Fact]
+    public void WindowOptionsAreRead()
+    {
+        var o = Run("--scene", "TestGround", "--size", "1920x1080", "--fullscreen", "--screenshot", "out/shot.png");
+        Assert.Equal(new StartPoint.Scene("TestGround"), o.Start);
+        Assert.Equal((1920, 1080), (o.Width, o.Height));
+        Assert.True(o.Fullscreen);
+        Assert.Equal("out/shot.png", o.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("unrecognized", "--bogus")]
+    [InlineData("between 1 and 8", "--mode", "1", "--level", "9")]
+    [InlineData("between 1 and 8", "--mode", "1", "--level", "0")]
+    [InlineData("1 or 2", "--mode", "3", "--level", "1")]
+    [InlineData("together", "--level", "3")]
+    [InlineData("together", "--mode", "1")]
+    [InlineData("cannot be combined", "--scene", "MainMenu", "--mode", "1", "--level", "1")]
+    [InlineData("no scene named 'Nowhere'", "--scene", "Nowhere")]
+    [InlineData("--frames", "--frames", "0")]
+    [InlineData("--seconds", "--seconds", "-1")]
+    [InlineData("cannot parse", "--frames", "ten")]
+    [InlineData("--size must look like", "--size", "1280by720")]
+    [InlineData("outside", "--size", "100x100")]
+    [InlineData("needs a window", "--headless", "--frames", "1", "--screenshot", "a.png")]
+    [InlineData(".png", "--screenshot", "a.jpg")]
+    [InlineData("--autoplay needs", "--autoplay")]
+    [InlineData("to know when to stop", "--headless")]
+    [InlineData("input script not found", "--input-script", "/no/such/script.txt")]
+    [InlineData("--shadow-size", "--shadow-size", "100")]
+    public void MistakesAreRefusedWithOneLine(string expected, params string[] args)
+    {
+        var invalid = Assert.IsType<LaunchRequest.Invalid>(LaunchCommand.Parse(args, scenes));
+        Assert.Contains(expected, invalid.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain('\n', invalid.Message);
+    }
+
+    [Theory]
+    [InlineData("--autoplay", "--mode", "1", "--level", "1")]
+    [InlineData("--headless", "--seconds", "3")]
+    [InlineData("--headless", "--autoplay", "--mode", "2", "--level", "4")]
+    public void StopConditionsSatisfyHeadlessRuns(params string[] args) => Run(args);
+}

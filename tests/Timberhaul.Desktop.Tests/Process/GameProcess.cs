@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Timberhaul.Desktop.Tests.Process;
+
+/// <summary>The built timberhaul executable (copied next to the tests), run as a player or a script would run it.</summary>
+internal static class GameProcess
+{
+    // Only a guard against a hung run; no result depends on how long a run takes.
+    private static readonly TimeSpan hungAfter = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(params string[] args)
+    {
+        var host = System.Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "timberhaul.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(hungAfter))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"timberhaul {string.Join(' ', args)} did not end");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}
+
+/// <summary>A test that opens a real window; skipped where no display is available.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "needs a display: DISPLAY is not set (run the tests under xvfb-run)";
+    }
+}

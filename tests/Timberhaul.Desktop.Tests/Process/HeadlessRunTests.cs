@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Timberhaul.Desktop.Tests.Process;
+
+public class HeadlessRunTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("th-headless-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void ADumpIsOneJsonObjectOnStandardOutput()
+    {
+        var run = GameProcess.Run("--headless", "--frames", "10", "--dump", "--data-dir", dir);
+        Assert.Equal(0, run.ExitCode);
+        var dump = JsonDocument.Parse(run.Output).RootElement;
+        foreach (var key in new[] { "scene", "frame", "unscaledTime", "gameTime", "timeScale", "state", "prefs", "activeUi", "texts", "player", "log" })
+            Assert.True(dump.TryGetProperty(key, out _), $"the dump has no \"{key}\"");
+        Assert.Equal(10, dump.GetProperty("frame").GetInt32());
+        Assert.Equal(JsonValueKind.Object, dump.GetProperty("state").ValueKind);
+        Assert.True(File.Exists(Path.Combine(dir, "timberhaul.log")));
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--mode", "1", "--level", "9")]
+    [InlineData("--input-script", "/no/such/file.txt")]
+    [InlineData("--scene", "Nowhere")]
+    public void BadArgumentsExitWithTwoAndOneLine(params string[] args)
+    {
+        var run = GameProcess.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Single(run.Errors.Trim().Split('\n'));
+        Assert.StartsWith("timberhaul: ", run.Errors);
+    }
+
+    [Fact]
+    public void AnInputScriptWithABadLineExitsWithTwoNamingTheLine()
+    {
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllLines(script, new[] { "# drive off", "0 press W", "1 jump high" });
+        var run = GameProcess.Run("--headless", "--frames", "5", "--input-script", script, "--data-dir", dir);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("line 3", run.Errors);
+        Assert.Contains("jump", run.Errors);
+    }
+
+    [Fact]
+    public void HelpAndVersionAnswerAndExitWithZero()
+    {
+        var help = GameProcess.Run("--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--input-script", help.Output);
+        var version = GameProcess.Run("--version");
+        Assert.Equal(0, version.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+", version.Output.Trim());
+    }
+}

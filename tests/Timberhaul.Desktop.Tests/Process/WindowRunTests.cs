@@ -1,0 +1,37 @@
+using StbImageSharp;
+
+namespace Timberhaul.Desktop.Tests.Process;
+
+public class WindowRunTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("th-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private ImageResult Shot(params string[] extra)
+    {
+        var shot = Path.Combine(dir, "shot.png");
+        var run = GameProcess.Run(new[] { "--frames", "30", "--screenshot", shot, "--scene", "TestGround", "--data-dir", Path.Combine(dir, "data") }.Concat(extra).ToArray());
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+    }
+
+    [WindowFact]
+    public void AScreenshotShowsTheSceneAtTheWindowsSize()
+    {
+        var image = Shot();
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Data.Length; i += 3) colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        Assert.True(colours.Count > 100, $"only {colours.Count} colours: the picture is (nearly) flat");
+        Assert.True(File.Exists(Path.Combine(dir, "data", "timberhaul.log")));
+    }
+
+    [WindowFact]
+    public void TheWindowTakesTheAskedSize()
+    {
+        var image = Shot("--size", "1920x1080");
+        Assert.Equal((1920, 1080), (image.Width, image.Height));
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Timberhaul.Desktop.Rendering;
+using Timberhaul.Engine;
+using Timberhaul.Game;
+
+namespace Timberhaul.Desktop.Tests.Rendering;
+
+public class DrawListTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("th-draw-").FullName;
+    private readonly Mesh cube = MeshBuilder.Box("cube", Vector3.One);
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    private World Scene(Action<World, Func<string, Vector3, Material, Entity>> build)
+    {
+        var world = new World(new SceneList().Add("Fixture", w => build(w, (name, at, material) =>
+        {
+            var e = w.Create(name);
+            e.Position = at;
+            e.Add<MeshRenderer>(r => { r.Mesh = cube; r.Material = material; });
+            return e;
+        })), new WorldOptions(dataDir));
+        world.LoadScene("Fixture");
+        return world;
+    }
+
+    // The camera stands at the engine origin looking along +Z.
+    private static readonly Frustum view = new(GlSpace.View(Vector3.Zero, Quaternion.Identity) * GlSpace.Perspective(60, 16f / 9, 0.3f, 100));
+
+    [Fact]
+    public void VisibleObjectsAreSortedOpaqueNearFirstAndBlendedFarFirst()
+    {
+        var solid = new Material("solid", Color.White);
+        var glass = new Material("glass", Color.White.WithAlpha(0.5f)) { Transparent = true };
+        var world = Scene((w, add) =>
+        {
+            add("far", new Vector3(0, 0, 40), solid);
+            add("near", new Vector3(0, 0, 5), solid);
+            add("behind", new Vector3(0, 0, -10), solid);
+            add("beyondFar", new Vector3(0, 0, 150), solid);
+            add("hidden", new Vector3(1, 0, 8), solid).SetActive(false);
+            add("glassNear", new Vector3(0, 1, 6), glass);
+            add("glassFar", new Vector3(0, 1, 30), glass);
+        });
+        var list = new DrawList();
+        list.Collect(world, Vector3.Zero, view, null);
+        Assert.Equal(new[] { "near", "far" }, list.Opaque.Select(i => NameOf(world, i)));
+        Assert.Equal(new[] { "glassFar", "glassNear" }, list.Blended.Select(i => NameOf(world, i)));
+        Assert.Empty(list.Casters);
+    }
+
+    [Fact]
+    public void ShadowCastersComeFromTheSunsVolumeEvenOffScreen()
+    {
+        var solid = new Material("solid", Color.White);
+        var marker = new Material("marker", Color.Yellow) { Unlit = true };
+        var world = Scene((w, add) =>
+        {
+            add("behindCamera", new Vector3(0, 0, -3), solid);
+            add("ahead", new Vector3(0, 0, 5), solid);
+            add("noShadow", new Vector3(1, 0, 5), solid).Get<MeshRenderer>()!.CastShadows = false;
+            add("marker", new Vector3(-1, 0, 5), marker);
+            add("farAway", new Vector3(0, 0, 90), solid);
+        });
+        var sun = new Frustum(GlSpace.LookAlong(new Vector3(0, 50, 0), -Vector3.UnitY, -Vector3.UnitZ) * GlSpace.Orthographic(20, 20, 0.5f, 100));
+        var list = new DrawList();
+        list.Collect(world, Vector3.Zero, view, sun);
+        Assert.Equal(new[] { "ahead", "behindCamera" }, list.Casters.Select(i => NameOf(world, i)).Order());
+        Assert.DoesNotContain("behindCamera", list.Opaque.Select(i => NameOf(world, i)));
+    }
+
+    private static string NameOf(World world, DrawItem item) =>
+        world.AllEntities().First(e => GlSpace.Model(e.WorldMatrix) == item.Model).Name;
+}

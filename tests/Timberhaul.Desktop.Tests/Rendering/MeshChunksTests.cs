@@ -1,0 +1,61 @@
+using System.Numerics;
+using Timberhaul.Desktop.Rendering;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Desktop.Tests.Rendering;
+
+public class MeshChunksTests
+{
+    /// <summary>A strip of separate triangles: three fresh vertices each.</summary>
+    private static Mesh Triangles(int count, bool withExtras)
+    {
+        var positions = Enumerable.Range(0, count * 3).Select(i => new Vector3(i, i % 7, -i)).ToArray();
+        var normals = withExtras ? positions.Select(_ => Vector3.UnitX).ToArray() : Array.Empty<Vector3>();
+        var uvs = withExtras ? positions.Select(p => new Vector2(p.X, 1)).ToArray() : Array.Empty<Vector2>();
+        return new Mesh("strip", positions, normals, uvs, Enumerable.Range(0, count * 3).ToArray())
+        {
+            Colors = withExtras ? positions.Select(_ => new Color(1, 0.5f, 0, 0.25f)).ToArray() : null,
+        };
+    }
+
+    [Fact]
+    public void ALargeMeshIsCutIntoPiecesThatSixteenBitIndicesReach()
+    {
+        var mesh = Triangles(30_000, withExtras: true);
+        var chunks = MeshChunks.Split(mesh);
+        Assert.Equal(2, chunks.Count);
+        Assert.All(chunks, c => Assert.True(c.Positions.Length <= MeshChunks.MaxVertices));
+        var rebuilt = chunks.SelectMany(c => c.Indices.Select(i => c.Positions[i])).ToList();
+        Assert.Equal(mesh.Indices.Select(i => mesh.Positions[i]), rebuilt);
+    }
+
+    [Fact]
+    public void SharedVerticesStayShared()
+    {
+        var mesh = MeshBuilderBox();
+        var chunk = Assert.Single(MeshChunks.Split(mesh));
+        Assert.Equal(mesh.Positions.Length, chunk.Positions.Length);
+        Assert.Equal(mesh.Indices.Select(i => mesh.Positions[i]), chunk.Indices.Select(i => chunk.Positions[i]));
+    }
+
+    [Fact]
+    public void MissingNormalsUvsAndColoursAreFilledIn()
+    {
+        var chunk = Assert.Single(MeshChunks.Split(Triangles(2, withExtras: false)));
+        Assert.All(chunk.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.All(chunk.Uvs, uv => Assert.Equal(Vector2.Zero, uv));
+        Assert.All(chunk.Colors, b => Assert.Equal(255, b));
+    }
+
+    [Fact]
+    public void ColoursBecomeBytesAndBrokenTrianglesAreDropped()
+    {
+        var source = Triangles(2, withExtras: true);
+        var broken = new Mesh("broken", source.Positions, source.Normals, source.Uvs, new[] { 0, 1, 2, 3, 4, 99 }) { Colors = source.Colors };
+        var chunk = Assert.Single(MeshChunks.Split(broken));
+        Assert.Equal(3, chunk.Indices.Length);
+        Assert.Equal(new byte[] { 255, 128, 0, 64 }, chunk.Colors[..4]);
+    }
+
+    private static Mesh MeshBuilderBox() => Timberhaul.Game.MeshBuilder.Box("box", Vector3.One);
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Timberhaul.Desktop.Window;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Desktop.Tests.Window;
+
+public class ReferenceViewTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1f, 0f, 0f)]
+    [InlineData(1920, 1080, 1.5f, 0f, 0f)]
+    [InlineData(1280, 1024, 1f, 0f, 152f)]     // taller: bands above and below
+    [InlineData(2560, 1080, 1.5f, 320f, 0f)]   // wider: bands left and right
+    public void TheUiScalesUniformlyAndIsCentred(int width, int height, float scale, float x, float y)
+    {
+        var view = ReferenceView.For(width, height);
+        Assert.Equal(scale, view.Scale, 4);
+        Assert.Equal(new Vector2(x, y), view.Offset);
+        Assert.Equal(new Rect(x, y, 1280 * scale, 720 * scale), view.ToScreen(new Rect(0, 0, 1280, 720)));
+    }
+
+    [Fact]
+    public void TheMouseMapsBackToTheSameReferencePoint()
+    {
+        var view = ReferenceView.For(1600, 1200);
+        var reference = new Vector2(1000, 300);
+        var back = view.ToReference(view.ToScreen(reference));
+        Assert.True(Vector2.Distance(reference, back) < 1e-3f);
+    }
+}
