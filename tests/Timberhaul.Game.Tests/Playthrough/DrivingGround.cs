@@ -11,7 +11,7 @@ namespace Timberhaul.Game.Tests.Playthrough;
 internal static class DrivingGround
 {
     /// <summary>The start, facing north (+Z).</summary>
-    public static readonly Vector3 Start = new(0, 1.3f, 0);
+    public static readonly Vector3 Start = new(0, 0.1f, 0);
     /// <summary>The corner of the lane, where the route turns east.</summary>
     public static readonly Vector2 Corner = new(-1, 32);
     /// <summary>Beyond the turn, about 44 m from the start as the crow flies.</summary>
@@ -38,16 +38,19 @@ internal static class DrivingGround
         machine.Euler = new Vector3(0, heading, 0);
     }
 
-    /// <summary>Whether any corner of the machine's chassis lies inside a wall.</summary>
-    public static bool Scrapes(Entity machine)
+    /// <summary>Whether any corner of the machine's hull lies inside a wall.</summary>
+    public static bool Scrapes(Entity machine) =>
+        Hull(machine).Any(p => Walls.Any(w => p.X > w.Min.X && p.X < w.Max.X && p.Z > w.Min.Y && p.Z < w.Max.Y));
+
+    /// <summary>How far the hull reaches ahead of the machine's origin.</summary>
+    public static float NoseLength(Entity machine) =>
+        machine.GetAll<BoxShape>().Where(b => !b.IsTrigger).Max(b => b.Center.Z + b.Size.Z / 2);
+
+    private static IEnumerable<Vector3> Hull(Entity machine)
     {
-        var half = machine.Get<BoxShape>()!.Size / 2;
-        foreach (var (x, z) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
-        {
-            var p = machine.TransformPoint(new Vector3(x * half.X, 0, z * half.Z));
-            if (Walls.Any(w => p.X > w.Min.X && p.X < w.Max.X && p.Z > w.Min.Y && p.Z < w.Max.Y)) return true;
-        }
-        return false;
+        foreach (var box in machine.GetAll<BoxShape>().Where(b => !b.IsTrigger))
+            foreach (var (x, z) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+                yield return machine.TransformPoint(box.Center + new Vector3(x * box.Size.X / 2, 0, z * box.Size.Z / 2));
     }
 
     private static void Wall(World world, string name, Vector2 min, Vector2 max)

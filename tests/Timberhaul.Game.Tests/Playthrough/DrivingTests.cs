@@ -40,7 +40,7 @@ public class DrivingTests
     public void A_machine_backs_up_to_a_point_just_behind_it(string name)
     {
         // Facing south; the zone lies 7 m to the north.
-        using var f = new KitFixture(w => DrivingGround.Build(w, PresetOf(name), new Vector3(0, 1.3f, 10), heading: 180));
+        using var f = new KitFixture(w => DrivingGround.Build(w, PresetOf(name), new Vector3(0, 0.1f, 10), heading: 180));
         var machine = f.Object(name);
         var goal = new Vector2(0, 17);
         float leastHeadingError = 180;
@@ -59,10 +59,9 @@ public class DrivingTests
     public void A_machine_nosed_into_a_wall_backs_off_and_gets_to_its_goal(string name)
     {
         // Facing west with the nose a hand's breadth from the west wall; the goal lies north-east, beyond the turn.
-        var preset = PresetOf(name);
-        float halfLength = name == "treeCutter" ? 2.5f : name == "treeLifter" ? 3.2f : 4.2f;
-        using var f = new KitFixture(w => DrivingGround.Build(w, preset, new Vector3(-8 + halfLength + 0.2f, 1.3f, 12), heading: 270));
+        using var f = new KitFixture(w => DrivingGround.Build(w, PresetOf(name), new Vector3(0, 0.1f, 12), heading: 270));
         var machine = f.Object(name);
+        machine.Position = new Vector3(-8 + DrivingGround.NoseLength(machine) + 0.2f, 0.1f, 12);
         var run = new StepRun(f.Host, new DriveTo(Point(DrivingGround.Goal), new DriveGoal(StopRadius: 2f), DrivingGround.Corner));
 
         Assert.True(run.Run(60), $"{name} still driving at {machine.Position}");

@@ -47,7 +47,7 @@ internal sealed class DriveController
         this.machine = machine;
         Route = route;
         this.goal = goal;
-        lookBase = Math.Max(3.5f, 0.7f * machine.MinTurnRadius);
+        lookBase = Math.Max(3.5f, machine.MinTurnRadius);
     }
 
     public Route Route { get; }
@@ -74,7 +74,7 @@ internal sealed class DriveController
             checkTime = double.NaN;
             return goal.PassThrough ? Cruise(SpeedFor(lookBase)) : Stop();
         }
-        progress = Route.Project(machine.Position, progress, 2 * lookBase + 10f);
+        progress = Route.Project(machine.Pivot, progress, 2 * lookBase + 10f);
         ChooseGear();
         var pedals = reversing ? Reverse() : Forward(dt);
         return WatchForStuck(time, pedals);
@@ -89,7 +89,7 @@ internal sealed class DriveController
 
     private void ChooseGear()
     {
-        float angle = MathF.Abs(machine.AngleTo(Route.Goal));
+        float angle = MathF.Abs(machine.AngleFrom(ReferencePoint, Route.Goal));
         float distance = Vector2.Distance(ReferencePoint, Route.Goal);
         bool tracked = machine.Handling.SkidSteer;
         // A goal just behind is backed up to; one further off is turned towards.
@@ -102,7 +102,7 @@ internal sealed class DriveController
     private Pedals Forward(float dt)
     {
         float look = Math.Min(lookBase + 0.5f * MathF.Abs(machine.ForwardSpeed), 3 * lookBase);
-        var aim = Vector2.Distance(machine.Position, Route.Goal) <= look ? Route.Goal : Route.PointAt(progress + look);
+        var aim = Vector2.Distance(machine.Pivot, Route.Goal) <= look ? Route.Goal : Route.PointAt(progress + look);
         float angle = machine.AngleTo(aim);
         int steer = Steer(angle, dt);
         float target = SpeedFor(look);
@@ -113,7 +113,14 @@ internal sealed class DriveController
             if (off > 30f) target = 0;
             else target *= MathF.Cos(off * 2f * Angles.Deg2Rad);
         }
-        else if (MathF.Abs(angle) > 45f) target = Math.Min(target, TightTurnSpeed());
+        else
+        {
+            // No faster than the grip allows on the arc that leads to the aim point.
+            float sin = MathF.Sin(Math.Min(MathF.Abs(angle), 90f) * Angles.Deg2Rad);
+            float radius = sin < 1e-3f ? float.MaxValue : Math.Max(machine.MinTurnRadius, look / (2 * sin));
+            target = Math.Min(target, MathF.Sqrt(0.7f * machine.Handling.CorneringAcceleration * radius));
+            if (MathF.Abs(angle) > 45f) target = Math.Min(target, TightTurnSpeed());
+        }
         return Cruise(target) with { Steer = steer };
     }
 
@@ -121,7 +128,7 @@ internal sealed class DriveController
     private Pedals Reverse()
     {
         hasLastAngle = false;
-        float angle = machine.AngleTo(Route.Goal);
+        float angle = machine.AngleFrom(ReferencePoint, Route.Goal);
         float fromBehind = angle - 180f * MathF.Sign(angle);
         int steer = MathF.Abs(fromBehind) > SteerDeadBand * 2 ? -MathF.Sign(fromBehind) : 0;
         float distance = Vector2.Distance(ReferencePoint, Route.Goal);
@@ -155,7 +162,7 @@ internal sealed class DriveController
     private float SpeedFor(float look)
     {
         float top = Math.Min(goal.SpeedCap, machine.TopSpeed * 0.95f);
-        float remaining = Route.Length - progress + Vector2.Distance(machine.Position, Route.PointAt(progress));
+        float remaining = Route.Length - progress + Vector2.Distance(machine.Pivot, Route.PointAt(progress)) - Vector2.Dot(machine.Position - machine.Pivot, machine.Forward);
         float target = top;
         if (!goal.PassThrough)
         {

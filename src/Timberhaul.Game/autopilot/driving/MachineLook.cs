@@ -14,8 +14,12 @@ internal sealed class MachineLook
         Entity = machine;
         body = machine.Get<Body>()!;
         Handling = machine.Get<VehicleController>()!.Preset;
-        MinTurnRadius = Handling.SkidSteer ? 0f : Wheelbase(machine) / MathF.Tan(Handling.MaxSteerDegrees * Angles.Deg2Rad);
+        var (wheelbase, pivot) = Axles(machine, Handling.SkidSteer);
+        pivotAhead = pivot;
+        MinTurnRadius = Handling.SkidSteer ? 0f : wheelbase / MathF.Tan(Handling.MaxSteerDegrees * Angles.Deg2Rad);
     }
+
+    private readonly float pivotAhead;
 
     public Entity Entity { get; }
     public VehiclePreset Handling { get; }
@@ -23,6 +27,8 @@ internal sealed class MachineLook
     public float MinTurnRadius { get; }
 
     public Vector2 Position => Flat.Of(Entity.Position);
+    /// <summary>The point the machine turns about: the middle of the rear axles, or of the tracks.</summary>
+    public Vector2 Pivot => Position + Forward * pivotAhead;
     public Vector2 Forward => Flat.Direction(Entity.Forward);
     public Vector2 Right => Flat.Direction(Entity.Right);
     /// <summary>Speed along the heading, m/s; negative while reversing.</summary>
@@ -32,16 +38,22 @@ internal sealed class MachineLook
     public float TopSpeed => Handling.TopSpeedKmh / 3.6f;
     public float ReverseSpeed => Handling.ReverseSpeedKmh / 3.6f;
 
-    /// <summary>Signed angle in degrees from the heading to a point, positive to the right.</summary>
-    public float AngleTo(Vector2 point) => Flat.AngleTo(Forward, Right, point - Position);
+    /// <summary>Signed angle in degrees from the heading to a point, positive to the right, seen from the pivot.</summary>
+    public float AngleTo(Vector2 point) => AngleFrom(Pivot, point);
 
-    private static float Wheelbase(Entity machine)
+    /// <summary>Signed angle in degrees from the heading to a point, seen from another point of the machine.</summary>
+    public float AngleFrom(Vector2 from, Vector2 point) => Flat.AngleTo(Forward, Right, point - from);
+
+    /// <summary>Wheelbase and how far ahead of the origin the pivot lies, from where the wheels are.</summary>
+    private static (float Wheelbase, float Pivot) Axles(Entity machine, bool tracked)
     {
         var wheels = machine.GetInChildren<VehicleWheel>().ToArray();
+        if (wheels.Length == 0) return (3.5f, 0f);
         // Wheels may hang under bogies or tracks: measure them in the machine's own frame.
         float Along(VehicleWheel w) => machine.InverseTransformPoint(w.Entity.Position).Z;
         var front = wheels.Where(w => w.Steers).Select(Along).ToArray();
         var rear = wheels.Where(w => !w.Steers).Select(Along).ToArray();
-        return front.Length == 0 || rear.Length == 0 ? 3.5f : Math.Max(1f, front.Average() - rear.Average());
+        if (tracked || front.Length == 0 || rear.Length == 0) return (3.5f, wheels.Select(Along).Average());
+        return (Math.Max(1f, front.Average() - rear.Average()), rear.Average());
     }
 }
