@@ -32,7 +32,7 @@ internal static unsafe class GpuUpload
         return m;
     }
 
-    /// <summary>An RGBA8 texture with mipmaps and trilinear filtering, repeating or clamped as the texture asks.</summary>
+    /// <summary>An RGBA8 texture with mipmaps, repeating or clamped as the texture asks.</summary>
     public static Texture2D Texture(EngineTexture t)
     {
         Texture2D tex;
@@ -42,7 +42,8 @@ internal static unsafe class GpuUpload
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: blending two levels doubles the fetches that software GL pays for.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
     }

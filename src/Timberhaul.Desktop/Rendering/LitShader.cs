@@ -10,7 +10,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader shader;
     private readonly Raylib_cs.Material material;
-    private readonly int uvTransform, emission, surface, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, shadowOn, lightViewProj, shadowInfo;
+    private readonly int uvTransform, emission, surface, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, shadowOn, lightViewProj, shadowTexel;
 
     public LitShader()
     {
@@ -28,7 +28,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         shadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
         lightViewProj = Raylib.GetShaderLocation(shader, "lightViewProj");
-        shadowInfo = Raylib.GetShaderLocation(shader, "shadowInfo");
+        shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -51,7 +51,7 @@ internal sealed unsafe class LitShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Specular].Texture = map?.DepthTexture ?? GpuUpload.White();
         if (map == null) return;
         Raylib.SetShaderValueMatrix(shader, lightViewProj, GlSpace.ForRaylib(map.ViewProjection));
-        Raylib.SetShaderValue(shader, shadowInfo, new Vector3(map.Size, 1f / map.Size, map.TexelWorldSize), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, shadowTexel, map.TexelWorldSize, ShaderUniformDataType.Float);
     }
 
     /// <summary>Draw the parts of a mesh with one engine material.</summary>

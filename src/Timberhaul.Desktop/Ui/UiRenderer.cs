@@ -35,11 +35,12 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
         var texture = image.Sprite?.Texture;
         float corner = image.CornerRadius * scale;
         if (image.Fill == FillMethod.Radial && amount < 1)
-            DrawFan(FillShape.RadialFan(area, texture == null ? corner : 0, amount), area, gpu.Texture(texture), color);
+            DrawFan(FillShape.RadialFan(area, texture == null ? corner : 0, amount), area, image.Rotation, gpu.Texture(texture), color);
         else
         {
             var (part, uv) = FillShape.Crop(area, image.Fill, amount);
-            if (texture != null) DrawTexture(gpu.Texture(texture), part, uv, color);
+            if (image.Rotation != 0) DrawTurned(texture == null ? GpuUpload.White() : gpu.Texture(texture), part, uv, area.Center, image.Rotation, color);
+            else if (texture != null) DrawTexture(gpu.Texture(texture), part, uv, color);
             else if (corner > 0.5f) Raylib.DrawRectangleRounded(ToRectangle(part), Roundness(part, corner), Segments(corner), ToRaylib(color));
             else Raylib.DrawRectangleRec(ToRectangle(part), ToRaylib(color));
         }
@@ -47,16 +48,22 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
             Raylib.DrawRectangleRoundedLinesEx(ToRectangle(area), Roundness(area, corner), Segments(corner), Math.Max(1f, 2f * scale), ToRaylib(WidgetLook.OutlineColor));
     }
 
-    private static void DrawTexture(Texture2D texture, Rect area, Rect uv, EngineColor color)
+    private static void DrawTexture(Texture2D texture, Rect area, Rect uv, EngineColor color) =>
+        DrawTurned(texture, area, uv, new Vector2(area.X, area.Y), 0f, color);
+
+    /// <summary>Draw a part of a texture into a rectangle turned clockwise about a pivot.</summary>
+    private static void DrawTurned(Texture2D texture, Rect area, Rect uv, Vector2 pivot, float degrees, EngineColor color)
     {
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.W * texture.Width, uv.H * texture.Height);
-        Raylib.DrawTexturePro(texture, source, ToRectangle(area), Vector2.Zero, 0f, ToRaylib(color));
+        var origin = pivot - new Vector2(area.X, area.Y);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(pivot.X, pivot.Y, area.W, area.H), origin, degrees, ToRaylib(color));
     }
 
-    /// <summary>A triangle fan from the first point, textured by each point's place in the rectangle.</summary>
-    private static void DrawFan(List<Vector2> points, Rect area, Texture2D texture, EngineColor color)
+    /// <summary>A triangle fan from the first point, textured by each point's place in the rectangle, turned about its centre.</summary>
+    private static void DrawFan(List<Vector2> points, Rect area, float degrees, Texture2D texture, EngineColor color)
     {
         var c = ToRaylib(color);
+        var turn = Matrix3x2.CreateRotation(degrees * Angles.Deg2Rad, area.Center);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
@@ -66,8 +73,9 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
             foreach (var p in new[] { points[0], points[i], points[i + 1] })
             {
                 var uv = FillShape.UvOf(area, p);
+                var at = Vector2.Transform(p, turn);
                 Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
+                Rlgl.Vertex2f(at.X, at.Y);
             }
         Rlgl.End();
         Rlgl.SetTexture(0);
