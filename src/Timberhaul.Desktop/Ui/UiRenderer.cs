@@ -109,7 +109,7 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
             };
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (text.Shadow) font.Draw(line, at + new Vector2(shadow, shadow), size, ToRaylib(new EngineColor(0, 0, 0, 0.6f * color.A)));
+            if (text.Shadow) font.Draw(line, at + new Vector2(shadow, shadow), size, ToRaylib(WidgetLook.ShadowFor(color)));
             font.Draw(line, at, size, ToRaylib(color));
             y += size * TextLayout.LineSpacing;
         }
