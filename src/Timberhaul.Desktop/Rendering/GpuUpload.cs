@@ -5,14 +5,21 @@ using EngineTexture = Timberhaul.Engine.Texture;
 
 namespace Timberhaul.Desktop.Rendering;
 
+/// <summary>A mesh on the GPU: its pieces and, for culling, each piece's bounds in the mesh's own space.</summary>
+internal sealed record GpuMesh(Raylib_cs.Mesh[] Parts, (Vector3 Min, Vector3 Max)[] Bounds);
+
 /// <summary>Copies engine meshes and textures to the GPU through raylib.</summary>
 internal static unsafe class GpuUpload
 {
-    public static Raylib_cs.Mesh[] Mesh(EngineMesh mesh) => MeshChunks.Split(mesh).Select(Chunk).ToArray();
-
-    public static void Release(Raylib_cs.Mesh[] parts)
+    public static GpuMesh Mesh(EngineMesh mesh)
     {
-        foreach (var p in parts) Raylib.UnloadMesh(p);
+        var chunks = MeshChunks.Split(mesh);
+        return new GpuMesh(chunks.Select(Chunk).ToArray(), chunks.Select(c => c.Bounds).ToArray());
+    }
+
+    public static void Release(GpuMesh mesh)
+    {
+        foreach (var p in mesh.Parts) Raylib.UnloadMesh(p);
     }
 
     private static Raylib_cs.Mesh Chunk(MeshChunk c)

@@ -54,16 +54,15 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, shadowTexel, map.TexelWorldSize, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Draw the parts of a mesh with one engine material.</summary>
-    public void Draw(Raylib_cs.Mesh[] parts, EngineMaterial m, Texture2D texture, Matrix4x4 model)
+    /// <summary>Draw a piece of a mesh with one engine material.</summary>
+    public void Draw(Raylib_cs.Mesh part, EngineMaterial m, Texture2D texture, Matrix4x4 model)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         Raylib.SetShaderValue(shader, uvTransform, new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y), ShaderUniformDataType.Vec4);
         Set(emission, m.Emission);
         Raylib.SetShaderValue(shader, surface, new Vector2(m.Unlit ? 1 : 0, m.Transparent ? 1 : 0), ShaderUniformDataType.Vec2);
-        var transform = GlSpace.ForRaylib(model);
-        foreach (var part in parts) Raylib.DrawMesh(part, material, transform);
+        Raylib.DrawMesh(part, material, GlSpace.ForRaylib(model));
     }
 
     private void Set(int location, Vector3 v) => Raylib.SetShaderValue(shader, location, v, ShaderUniformDataType.Vec3);

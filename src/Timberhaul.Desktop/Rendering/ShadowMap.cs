@@ -76,7 +76,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// Render the casters' depth from their faces turned away from the sun. Closed shapes cast the same, lit faces
     /// cannot shadow themselves, and a one-sided ground (most of the picture) costs nothing here.
     /// </summary>
-    public void Render(IReadOnlyList<DrawItem> casters, Func<DrawItem, Raylib_cs.Mesh[]> parts)
+    public void Render(IReadOnlyList<DrawItem> casters, Func<DrawItem, Raylib_cs.Mesh> part)
     {
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
@@ -86,8 +86,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         foreach (var item in casters)
         {
             Rlgl.SetCullFace(item.Flipped ? CullBack : CullFront);
-            var transform = GlSpace.ForRaylib(item.Model);
-            foreach (var part in parts(item)) Raylib.DrawMesh(part, depthMaterial, transform);
+            Raylib.DrawMesh(part(item), depthMaterial, GlSpace.ForRaylib(item.Model));
         }
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
