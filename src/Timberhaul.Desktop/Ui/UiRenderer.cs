@@ -66,8 +66,9 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
         var turn = Matrix3x2.CreateRotation(degrees * Angles.Deg2Rad, area.Center);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(texture.Id);
+        // Raylib starts a triangle batch with its default texture, so the texture is set after Begin.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i < points.Count - 1; i++)
             foreach (var p in new[] { points[0], points[i], points[i + 1] })
