@@ -13,23 +13,23 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    private readonly int size;
     private readonly RenderTexture2D target;
     private readonly Shader depthShader;
     private readonly Raylib_cs.Material depthMaterial;
 
     private ShadowMap(int size, RenderTexture2D target)
     {
-        Size = size;
+        this.size = size;
         this.target = target;
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
     }
 
-    public int Size { get; }
     public Texture2D DepthTexture => target.Depth;
     public Matrix4x4 ViewProjection { get; private set; }
-    public float TexelWorldSize => 2 * Radius / Size;
+    public float TexelWorldSize => 2 * Radius / size;
     public Frustum Volume { get; private set; } = new(Matrix4x4.Identity);
 
     /// <summary>A depth-only framebuffer, or null (and one log line) when the driver cannot make one.</summary>
