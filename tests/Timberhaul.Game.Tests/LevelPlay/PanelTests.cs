@@ -130,13 +130,16 @@ public class PanelTests
         Assert.Equal(8, GameConstants.activeLevel);
     }
 
-    [Fact]
-    public void No_reward_only_shows_the_message()
+    /// <summary>The no-reward callback, and the skip offer in a run that has no ad manager (a level started directly).</summary>
+    [Theory]
+    [InlineData(nameof(GamePlayManager.failure))]
+    [InlineData(nameof(GamePlayManager.showConsoliRewardedVideo))]
+    public void No_reward_only_shows_the_message(string operation)
     {
         using var s = LevelSession.Launch(1, 2);
         s.Step();
         s.Gpm.GameOver();
-        s.Gpm.failure();
+        typeof(GamePlayManager).GetMethod(operation)!.Invoke(s.Gpm, null);
         Assert.Equal("No Internet, Or No Reward at the Moment!", s.Gpm.rewardText.Text);
         Assert.Equal(2, GameConstants.activeLevel);
         Assert.True(s.Gpm.levelFailPanel.ActiveSelf);
