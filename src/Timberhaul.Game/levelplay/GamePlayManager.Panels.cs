@@ -117,6 +117,8 @@ public sealed partial class GamePlayManager
     /// <summary>The skipped level counts as completed; after the last level of a mode there is no next one to load.</summary>
     public void onRewardedVideoCompleted()
     {
+        // The network answers late: a reward that comes after its level was left must not move the level now played.
+        if (Entity.IsDestroyed) return;
         int skipped = activeLevel;
         nextLevel();
         if (skipped >= LastLevel)

@@ -130,6 +130,26 @@ public class PanelTests
         Assert.Equal(8, GameConstants.activeLevel);
     }
 
+    [Fact]
+    public void A_reward_that_arrives_after_the_level_was_restarted_changes_nothing()
+    {
+        using var dir = FixtureDataDir.WithPrefs((GameConstants.unlockedLevels, 1));
+        using var s = LevelSession.Launch(1, 1, dataDir: dir.Path);
+        s.Step();
+        var before = s.Gpm;
+        before.GameOver();
+        before.restartGame();
+        s.Step(2);
+
+        before.onRewardedVideoCompleted();
+        Assert.Equal(1, GameConstants.activeLevel);
+        Assert.Equal(1, s.SavedPrefs().GetInt(GameConstants.unlockedLevels));
+        Assert.False(s.Gpm.loadingPanel.ActiveSelf);
+        var replay = s.Gpm;
+        s.Run(3.5f);
+        Assert.Same(replay, s.Gpm);
+    }
+
     /// <summary>The no-reward callback, and the skip offer in a run that has no ad manager (a level started directly).</summary>
     [Theory]
     [InlineData(nameof(GamePlayManager.failure))]
