@@ -39,7 +39,7 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
         else
         {
             var (part, uv) = FillShape.Crop(area, image.Fill, amount);
-            if (texture != null) DrawTexture(gpu.Texture(texture), part, uv, color);
+            if (texture != null) DrawTexture(gpu.Texture(texture), part, uv, color, image.Rotation);
             else if (corner > 0.5f) Raylib.DrawRectangleRounded(ToRectangle(part), Roundness(part, corner), Segments(corner), ToRaylib(color));
             else Raylib.DrawRectangleRec(ToRectangle(part), ToRaylib(color));
         }
@@ -47,10 +47,13 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
             Raylib.DrawRectangleRoundedLinesEx(ToRectangle(area), Roundness(area, corner), Segments(corner), Math.Max(1f, 2f * scale), ToRaylib(WidgetLook.OutlineColor));
     }
 
-    private static void DrawTexture(Texture2D texture, Rect area, Rect uv, EngineColor color)
+    /// <summary>A texture over the area, turned clockwise by degrees about the area's centre.</summary>
+    private static void DrawTexture(Texture2D texture, Rect area, Rect uv, EngineColor color, float rotation = 0f)
     {
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.W * texture.Width, uv.H * texture.Height);
-        Raylib.DrawTexturePro(texture, source, ToRectangle(area), Vector2.Zero, 0f, ToRaylib(color));
+        var half = new Vector2(area.W / 2, area.H / 2);
+        var dest = new Rectangle(area.X + half.X, area.Y + half.Y, area.W, area.H);
+        Raylib.DrawTexturePro(texture, source, dest, half, rotation, ToRaylib(color));
     }
 
     /// <summary>A triangle fan from the first point, textured by each point's place in the rectangle.</summary>

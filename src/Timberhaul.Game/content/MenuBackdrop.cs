@@ -16,7 +16,7 @@ public static class MenuBackdrop
     private static readonly Lazy<(Vector3, float, int, bool)[]> forest = new(PlantForest);
 
     /// <summary>Where the log pile lies; the cameras circle and look at it.</summary>
-    public static readonly Vector3 Focus = new(0, 1.2f, 0);
+    private static readonly Vector3 Focus = new(0, 1.2f, 0);
 
     /// <summary>Sky, sun, ground, forest, hills and, unless a display stand takes its place, the log pile.</summary>
     public static void Build(World world, bool withLogPile = true)

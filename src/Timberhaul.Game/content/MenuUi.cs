@@ -15,7 +15,7 @@ public static class MenuUi
     public const float BottomInset = -84f;
 
     /// <summary>The game's name with its tagline, at the top of a screen.</summary>
-    public static Entity Title(Entity canvas, Vector2 offset, float scale = 1f, Anchor anchor = Anchor.Top)
+    public static Entity Title(Entity canvas, Vector2 offset, float scale, Anchor anchor)
     {
         var root = canvas.World.Create("title", canvas);
         root.Add<UiRect>(r => { r.Anchor = anchor; r.Offset = offset; r.Size = new Vector2(760, 150) * scale; });
@@ -24,19 +24,18 @@ public static class MenuUi
         return root;
     }
 
-    /// <summary>A screen heading on a dark strip, with an optional line below.</summary>
-    public static Entity Header(Entity canvas, string text, string? subtitle = null)
+    /// <summary>A screen heading on a dark strip.</summary>
+    public static Entity Header(Entity canvas, string text)
     {
-        var strip = UiFactory.Panel(canvas, "header", Anchor.Top, new Vector2(0, 24), new Vector2(760, subtitle == null ? 80 : 112));
+        var strip = UiFactory.Panel(canvas, "header", Anchor.Top, new Vector2(0, 24), new Vector2(760, 80));
         UiFactory.Label(strip, "headerText", text, Anchor.Top, new Vector2(0, 10), new Vector2(740, 60), 50f, UiFactory.ButtonColor);
-        if (subtitle != null) UiFactory.Label(strip, "headerSubtitle", subtitle, Anchor.Bottom, new Vector2(0, -10), new Vector2(740, 34), 24f, MutedText);
         return strip;
     }
 
     /// <summary>The loading indicator: a dimmed screen with a turning ring; hidden until a scene change is pending.</summary>
-    public static Entity Loading(Entity canvas, string name = "loading")
+    public static Entity Loading(Entity canvas)
     {
-        var root = UiFactory.Overlay(canvas, name, 0.6f);
+        var root = UiFactory.Overlay(canvas, "loading", 0.6f);
         var card = UiFactory.Panel(root, "loadingCard", Anchor.Center, Vector2.Zero, new Vector2(420, 200));
         UiFactory.Label(card, "loadingText", "LOADING...", Anchor.Top, new Vector2(0, 26), new Vector2(400, 50), 40f);
         // A pie that fills round and round under a dark hole reads as a turning ring.
@@ -59,7 +58,7 @@ public static class MenuUi
         return (root, card);
     }
 
-    /// <summary>A card with a heading and a wrapped body text, without dimming what lies around it.</summary>
+    /// <summary>A card with a heading and a body text (lines broken by hand), without dimming what lies around it.</summary>
     public static Entity Card(Entity parent, string name, Anchor anchor, Vector2 offset, Vector2 size, string title, string body)
     {
         var card = UiFactory.Panel(parent, name, anchor, offset, size);

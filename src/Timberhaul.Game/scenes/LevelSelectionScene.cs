@@ -76,9 +76,9 @@ public static class LevelSelectionScene
         spot.Position = new Vector3(5.8f, 0, 0);
         var shown = new[]
         {
-            MenuModel.Place(world, "displayTreeCutter", MenuMachines.TreeCutter, spot),
-            MenuModel.Place(world, "displayLifterCrane", MenuMachines.LifterCrane, spot),
-            MenuModel.Place(world, "displayLogTruck", MenuMachines.LogTruck, spot),
+            MenuMachines.TreeCutter(world, "displayTreeCutter", spot),
+            MenuMachines.LifterCrane(world, "displayLifterCrane", spot),
+            MenuMachines.LogTruck(world, "displayLogTruck", spot),
         };
         spot.Add<LoadPlayer>(p => p.objectsToRender = shown);
     }

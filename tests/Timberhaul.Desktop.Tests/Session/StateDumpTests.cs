@@ -23,7 +23,7 @@ public class StateDumpTests : SessionFixture
         var session = Start(Headless() with { Start = new StartPoint.Scene(GameScenes.TestGround) });
         HeadlessRunner.Run(session);
         session.World.Prefs.SetInt("unlockedLevels", 3);
-        GameConstants.activeTree = session.World.Find("box2");
+        GameConstants.activeTree = session.World.Find("crate2");
 
         var dump = Dump(session.World);
         Assert.Equal("TestGround", dump.GetProperty("scene").GetString());
@@ -34,11 +34,13 @@ public class StateDumpTests : SessionFixture
         var state = dump.GetProperty("state");
         Assert.Equal(1, state.GetProperty("activeLevel").GetInt32());
         Assert.False(state.GetProperty("isLevelComplete").GetBoolean());
-        Assert.Equal("box2", state.GetProperty("activeTree").GetString());
+        Assert.Equal("crate2", state.GetProperty("activeTree").GetString());
         Assert.Equal("isShadowActive", state.GetProperty("isShadowActive").GetString());
         Assert.Equal(3, dump.GetProperty("prefs").GetProperty("unlockedLevels").GetInt32());
-        Assert.Equal(new[] { "canvas", "title" }, dump.GetProperty("activeUi").EnumerateArray().Select(e => e.GetString()));
-        Assert.Equal("Timberhaul test ground", dump.GetProperty("texts").GetProperty("title").GetString());
+        var shown = dump.GetProperty("activeUi").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal("canvas", shown[0]);
+        Assert.Contains("carControls", shown);
+        Assert.Equal("0 km/h", dump.GetProperty("texts").GetProperty("speedText").GetString());
         Assert.Equal(JsonValueKind.Null, dump.GetProperty("player").ValueKind);
         Assert.Contains("timberhaul started in scene 'TestGround' (headless)", dump.GetProperty("log").EnumerateArray().Select(e => e.GetString()));
     }

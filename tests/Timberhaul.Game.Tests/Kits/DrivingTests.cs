@@ -214,6 +214,24 @@ public class DrivingTests
         Assert.True(Vector3.Dot(car.Entity.Up, Vector3.UnitY) > 0.9f);
     }
 
+    [Fact]
+    public void The_same_drive_twice_ends_in_the_same_place()
+    {
+        (Vector3, Quaternion) Drive()
+        {
+            var (f, car) = OnFlat("treeLifter", Slope, new Vector3(0, 0.1f, -6));
+            using var _f = f;
+            f.Input.KeysHeld.Add(Key.W);
+            f.Host.RunSeconds(4f);
+            f.Input.Axes["Steer"] = -0.6f;
+            f.Host.RunSeconds(3f);
+            f.Input.KeysHeld.Clear();
+            f.Host.RunSeconds(3f);
+            return (car.Entity.Position, car.Entity.Rotation);
+        }
+        Assert.Equal(Drive(), Drive());
+    }
+
     /// <summary>A 9.5° ramp from z = 0 up 5 m to z = 30, then a plateau.</summary>
     internal static void Slope(World w)
     {
