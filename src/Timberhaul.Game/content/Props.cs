@@ -89,10 +89,12 @@ public static class Props
         return e;
     }
 
+    /// <summary>A light cone that a machine knocks aside.</summary>
     public static Entity TrafficCone(World world, string name, Entity? parent, Vector3 position)
     {
         var e = Models.Place(world, name, parent, position);
         e.Show(cone.Value, Looks.VertexColored);
+        e.Add<Body>(b => b.Mass = 4f);
         e.Add<BoxShape>(s => { s.Size = new Vector3(0.4f, 0.72f, 0.4f); s.Center = new Vector3(0, 0.36f, 0); });
         return e;
     }
@@ -120,7 +122,7 @@ public static class Props
     public static Entity SignPost(World world, string name, Entity? parent, Vector3 position, float yaw, string text)
     {
         var e = Models.Place(world, name, parent, position, new Vector3(0, yaw, 0));
-        float h = 1.0f, w = h * Signs.Aspect(text);
+        float h = 0.7f, w = h * Signs.Aspect(text);
         Models.Part(e, "posts", Models.Build("signPosts" + w.ToString("0.0"), b =>
         {
             foreach (float x in new[] { -w / 2 + 0.2f, w / 2 - 0.2f }) b.AddBox(new Vector3(x, 1.3f, -0.06f), new Vector3(0.12f, 2.6f, 0.12f), Color.White);

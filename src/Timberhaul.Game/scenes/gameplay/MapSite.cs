@@ -40,9 +40,7 @@ public static class MapSite
         Models.Part(shed, "walls", MeshBuilder.Box("shedWalls", new Vector3(10, 4.5f, 7)), Looks.Planks, new Vector3(0, 2.25f, 0));
         Models.Part(shed, "roof", MeshBuilder.Box("shedRoof", new Vector3(11, 0.25f, 8)), Looks.DarkMetal, new Vector3(0, 4.6f, 0), new Vector3(6, 0, 0));
         shed.Add<BoxShape>(s => { s.Size = new Vector3(10, 4.5f, 7); s.Center = new Vector3(0, 2.25f, 0); });
-        for (int i = 0; i < 3; i++)
-            Props.TrafficCone(world, $"depotCone{i + 1}", map, new Vector3(d.X - 8 + i * 1.6f, 0.05f, d.Y - 11));
-        Props.SignPost(world, "depotSign", map, new Vector3(d.X - 4, 0, d.Y + 13), 160, "Depot");
+        Props.SignPost(world, "depotSign", map, new Vector3(d.X + 15, 0, d.Y - 1), 270, "Depot");
     }
 
     /// <summary>Stacked logs at the yard's back: scenery that shows what the yard is for.</summary>

@@ -35,8 +35,9 @@ public static class MapTown
         Sidewalks(world, town);
         Furniture(world, town);
         Props.SignPost(world, "townSign", town, new Vector3(88, 0, 28), 210, "Timber Town");
-        Props.SignPost(world, "yardSign", map, new Vector3(-96, 0, -36), 150, "Log Yard");
-        Props.SignPost(world, "fieldSign", map, new Vector3(-98, 0, 24), 230, "Cutting Field");
+        // Beside the tracks, far enough out that no machine clips them.
+        Props.SignPost(world, "yardSign", map, new Vector3(-92, 0, -42), 150, "Log Yard");
+        Props.SignPost(world, "fieldSign", map, new Vector3(-90, 0, 34), 230, "Cutting Field");
     }
 
     private static void Building(World world, Entity town, string name, (Vector2 At, float Yaw) lot, Vector3 size, Material walls, string sign, bool shop)

@@ -5,6 +5,8 @@ internal static partial class LevelPlans
 {
     private static partial PlanStep[]? Mode2(int level) => level switch
     {
+        1 => [new CloseObjectiveBox(), new DriveTo(Spot.Marker("complete"), new DriveGoal(StopRadius: 3f, PassThrough: true))],
+        3 => [new CloseObjectiveBox(), new DriveTo(Spot.Marker("complete"), new DriveGoal(StopRadius: 3f, PassThrough: true))],
         _ => null,
     };
 }
