@@ -27,6 +27,7 @@ public static class MapGround
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.CrossStreet), MapLayout.RoadWidth / 2 + 4, 20));
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.FieldTrack), 6, 16));
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.YardTrack), 6, 16));
+        m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.DepotTrack), 6, 16));
         m = MathF.Max(m, Ramp(Vector2.Distance(p, MapLayout.Field), MapLayout.FieldRadius + 4, 24));
         m = MathF.Max(m, Ramp(Vector2.Distance(p, MapLayout.Yard), MapLayout.YardRadius + 4, 24));
         m = MathF.Max(m, Ramp(Vector2.Distance(p, MapLayout.Depot), MapLayout.DepotRadius + 4, 20));

@@ -13,7 +13,7 @@ public static class MapGroundObjects
         var terrain = Models.Place(world, "terrain", map, Vector3.Zero);
         var mesh = Terrain.Grid("terrain", MapLayout.Size, Cells, MapGround.Height, Tint);
         terrain.Show(mesh, Looks.Grass);
-        terrain.Add<MeshShape>(s => { s.Mesh = mesh; s.Friction = 0.9f; });
+        terrain.Add<MeshShape>(s => { s.Mesh = Colliders.SolidFromAbove(mesh); s.Friction = 0.9f; });
         Boundary(world, map);
 
         Patch(world, map, "cuttingField", MapLayout.Field, MapLayout.FieldRadius, Looks.Dirt);
@@ -21,6 +21,7 @@ public static class MapGroundObjects
         Patch(world, map, "depot", MapLayout.Depot, MapLayout.DepotRadius, Looks.Concrete);
         Track(world, map, "fieldTrack", MapLayout.FieldTrack);
         Track(world, map, "yardTrack", MapLayout.YardTrack);
+        Track(world, map, "depotTrack", MapLayout.DepotTrack);
         Road(world, map, "mainRoad", MapLayout.MainRoad, 0.06f);
         // A hair higher, so the crossing draws the cross street over the main street without flicker.
         Road(world, map, "crossStreet", MapLayout.CrossStreet, 0.075f);

@@ -43,9 +43,11 @@ public static class MapLayout
     /// <summary>The cross street through town, where the traffic runs.</summary>
     public static readonly Vector2[] CrossStreet = { new(CrossStreetX, -55), new(CrossStreetX, 105) };
 
-    /// <summary>Dirt tracks from the depot to the field and to the yard's north gate.</summary>
+    /// <summary>Dirt tracks from the depot to the field and to the log yard's north gate.</summary>
     public static readonly Vector2[] FieldTrack = { new(-80, 8), new(-88, 20), new(-100, 30), new(-110, 36) };
     public static readonly Vector2[] YardTrack = { new(-82, -6), new(-90, -20), new(-100, -32), new(-106, -42) };
+    /// <summary>A dirt track from the depot down to the road, for a truck loaded at the depot.</summary>
+    public static readonly Vector2[] DepotTrack = { new(-76, -8), new(-75, -24), new(-73, -34) };
 
     /// <summary>The side fence between the log yard and the road.</summary>
     public static readonly Vector2[] SideFence = { new(-84.5f, -88), new(-84.5f, -44) };
