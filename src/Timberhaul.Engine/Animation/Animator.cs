@@ -5,8 +5,8 @@ namespace Timberhaul.Engine;
 /// <summary>Plays clips on its object by bool parameters; raises clip events and an inverse-kinematics pass.</summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> parameters = new();
-    private readonly List<AnimatorState> states = new();
+    private Dictionary<string, bool> parameters = new();
+    private List<AnimatorState> states = new();
     private AnimatorState? current;
     private float time;
 
@@ -28,6 +28,16 @@ public sealed class Animator : Component
         var s = new AnimatorState(name, clip);
         states.Add(s);
         return s;
+    }
+
+    /// <summary>A copy from a template keeps its own parameters and plays from the start.</summary>
+    protected internal override void OnCopied()
+    {
+        parameters = new Dictionary<string, bool>(parameters);
+        states = new List<AnimatorState>(states);
+        current = null;
+        time = 0;
+        IKPass = null;
     }
 
     public void SetBool(string name, bool value) => parameters[name] = value;

@@ -41,13 +41,16 @@ public sealed class PhysicsWorld
         foreach (var (joint, force) in report.BrokenJoints) world.RaiseJointBroken(joint.Entity, force);
     }
 
-    /// <summary>Closest hit along a ray against non-trigger shapes, optionally skipping shapes on one object tree.</summary>
+    /// <summary>
+    /// Closest hit within maxDistance along a ray against non-trigger shapes, skipping shapes on ignoreTree and below it.
+    /// Static shapes are where their objects are now; bodies are where the last step left them.
+    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, Entity? ignoreTree = null)
     {
         hit = default;
         var sim = Simulation();
         if (sim == null) return false;
-        sim.Carriers.Update();
+        sim.Refresh();
         return sim.Rays.Cast(origin, direction, maxDistance, out hit, ignoreTree);
     }
 

@@ -16,7 +16,7 @@ public static class MenuBackdrop
     private static readonly Lazy<(Vector3, float, int, bool)[]> forest = new(PlantForest);
 
     /// <summary>Where the log pile lies; the cameras circle and look at it.</summary>
-    public static readonly Vector3 Focus = new(0, 1.2f, 0);
+    private static readonly Vector3 Focus = new(0, 1.2f, 0);
 
     /// <summary>Sky, sun, ground, forest, hills and, unless a display stand takes its place, the log pile.</summary>
     public static void Build(World world, bool withLogPile = true)
@@ -69,10 +69,6 @@ public static class MenuBackdrop
         return cam;
     }
 
-    /// <summary>A model object drawn with its own vertex colours.</summary>
-    public static Entity Place(World world, string name, Mesh mesh, Entity? parent = null) =>
-        Models.Place(world, name, parent, Vector3.Zero).Show(mesh, Looks.VertexColored);
-
     /// <summary>A round stand in the middle of the clearing whose top turns slowly; models go under the returned top.</summary>
     public static Entity DisplayStand(World world, float radius)
     {
@@ -116,7 +112,7 @@ public static class MenuBackdrop
         {
             var (x, z, r) = spots[i];
             var color = Color.Lerp(Color.Hex(0x3E5E3A), Color.Hex(0x5A7A63), i / (float)spots.Length);
-            MenuModelParts.Ellipsoid(b, new Vector3(x, -r * 0.5f, z), new Vector3(r * 1.3f, r * 0.75f, r), color);
+            b.Local(Matrix4x4.CreateScale(r * 1.3f, r * 0.75f, r) * Matrix4x4.CreateTranslation(x, -r * 0.5f, z), () => b.AddSphere(Vector3.Zero, 1f, 20, color));
         }
     }
 

@@ -3,17 +3,14 @@ using Timberhaul.Engine;
 
 namespace Timberhaul.Game;
 
-/// <summary>Icons of the menu screens, drawn once into white textures that the UI tints.</summary>
+/// <summary>The padlock of the menu screens, drawn once into a white texture that the UI tints.</summary>
 public static class MenuIcons
 {
     private const int Size = 64;
     private const int Samples = 4;
     private static readonly Lazy<Sprite> padlock = new(() => Draw("padlock", InPadlock));
-    private static readonly Lazy<Sprite> ring = new(() => Draw("ring", p => InRing(p, 23f, 31f)));
 
     public static Sprite Padlock => padlock.Value;
-    /// <summary>A thick ring, filled radially by the loading spinners.</summary>
-    public static Sprite Ring => ring.Value;
 
     private static bool InPadlock(Vector2 p)
     {

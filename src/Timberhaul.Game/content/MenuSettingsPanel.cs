@@ -11,7 +11,7 @@ public static class MenuSettingsPanel
     /// <summary>A hidden settings panel on the canvas; its controller sits on an object of its own that is active from the scene start, so the saved choices apply at once.</summary>
     public static Settings Build(Entity canvas, bool isGP)
     {
-        var (panel, card) = MenuUi.Modal(canvas, "settingsPanel", "SETTINGS", "", new Vector2(760, 470));
+        var (panel, card) = MenuUi.Modal(canvas, "settingsPanel", "SETTINGS", "", new Vector2(760, 520));
         var settings = canvas.World.Create("settings").Add<Settings>(s => { s.isGP = isGP; s.settingsPanel = panel; });
 
         RowLabel(card, "MUSIC", 100);
@@ -37,13 +37,13 @@ public static class MenuSettingsPanel
     private static Entity[] Pair(Entity card, string name, float y, float rightInset, (string Label, Action Click) first, (string Label, Action Click) second) => new[]
     {
         UiFactory.Button(card, name + "OnBtn", first.Label, Anchor.TopRight, new Vector2(rightInset, y), new Vector2(300, 58), first.Click, fontSize: 26f),
-        UiFactory.Button(card, name + "OffBtn", second.Label, Anchor.TopRight, new Vector2(rightInset, y), new Vector2(300, 58), second.Click, UiFactory.PanelColor, 26f),
+        UiFactory.Button(card, name + "OffBtn", second.Label, Anchor.TopRight, new Vector2(rightInset, y), new Vector2(300, 58), second.Click, MenuUi.OffColor, 26f),
     };
 
     /// <summary>A steering option: [0] the look while not selected, [1] while selected; both choose it.</summary>
     private static Entity[] Option(Entity card, string name, string label, float x, Action choose) => new[]
     {
-        UiFactory.Button(card, name + "Btn", label, Anchor.Top, new Vector2(x, 320), OptionSize, choose, UiFactory.SecondaryButtonColor, 26f),
-        UiFactory.Button(card, name + "SelectedBtn", label, Anchor.Top, new Vector2(x, 320), OptionSize, choose, fontSize: 26f),
+        UiFactory.Button(card, name + "Btn", label, Anchor.Top, new Vector2(x, 304), OptionSize, choose, UiFactory.SecondaryButtonColor, 26f),
+        UiFactory.Button(card, name + "SelectedBtn", label, Anchor.Top, new Vector2(x, 304), OptionSize, choose, fontSize: 26f),
     };
 }

@@ -8,12 +8,14 @@ public static class MenuUi
 {
     public static readonly Color LockTint = Color.Hex(0xF2C14E);
     public static readonly Color MutedText = Color.Hex(0xC9C2AE);
+    /// <summary>Face of a switch in its off state.</summary>
+    public static readonly Color OffColor = Color.Hex(0x5A605C);
 
     /// <summary>How far bottom rows sit above the screen edge: the strip below stays clear for the ad banner.</summary>
     public const float BottomInset = -84f;
 
     /// <summary>The game's name with its tagline, at the top of a screen.</summary>
-    public static Entity Title(Entity canvas, Vector2 offset, float scale = 1f, Anchor anchor = Anchor.Top)
+    public static Entity Title(Entity canvas, Vector2 offset, float scale, Anchor anchor)
     {
         var root = canvas.World.Create("title", canvas);
         root.Add<UiRect>(r => { r.Anchor = anchor; r.Offset = offset; r.Size = new Vector2(760, 150) * scale; });
@@ -22,26 +24,28 @@ public static class MenuUi
         return root;
     }
 
-    /// <summary>A screen heading on a dark strip, with an optional line below.</summary>
-    public static Entity Header(Entity canvas, string text, string? subtitle = null)
+    /// <summary>A screen heading on a dark strip.</summary>
+    public static Entity Header(Entity canvas, string text)
     {
-        var strip = UiFactory.Panel(canvas, "header", Anchor.Top, new Vector2(0, 24), new Vector2(760, subtitle == null ? 80 : 112));
+        var strip = UiFactory.Panel(canvas, "header", Anchor.Top, new Vector2(0, 24), new Vector2(760, 80));
         UiFactory.Label(strip, "headerText", text, Anchor.Top, new Vector2(0, 10), new Vector2(740, 60), 50f, UiFactory.ButtonColor);
-        if (subtitle != null) UiFactory.Label(strip, "headerSubtitle", subtitle, Anchor.Bottom, new Vector2(0, -10), new Vector2(740, 34), 24f, MutedText);
         return strip;
     }
 
     /// <summary>The loading indicator: a dimmed screen with a turning ring; hidden until a scene change is pending.</summary>
-    public static Entity Loading(Entity canvas, string name = "loading")
+    public static Entity Loading(Entity canvas)
     {
-        var root = UiFactory.Overlay(canvas, name, 0.6f);
+        var root = UiFactory.Overlay(canvas, "loading", 0.6f);
         var card = UiFactory.Panel(root, "loadingCard", Anchor.Center, Vector2.Zero, new Vector2(420, 200));
         UiFactory.Label(card, "loadingText", "LOADING...", Anchor.Top, new Vector2(0, 26), new Vector2(400, 50), 40f);
-        var ring = canvas.World.Create("spinner", card);
-        ring.Add<UiRect>(r => { r.Anchor = Anchor.Bottom; r.Offset = new Vector2(0, -28); r.Size = new Vector2(84, 84); });
-        var image = ring.Add<UiImage>(i => { i.Sprite = MenuIcons.Ring; i.Color = UiFactory.ButtonColor; i.Fill = FillMethod.Radial; i.RaycastTarget = false; });
+        // A pie that fills round and round under a dark hole reads as a turning ring.
+        var track = UiFactory.Panel(card, "spinnerTrack", Anchor.Bottom, new Vector2(0, -28), new Vector2(84, 84), new Color(1, 1, 1, 0.12f), 42f);
+        var ring = UiFactory.Panel(track, "spinner", Anchor.Stretch, Vector2.Zero, Vector2.Zero, UiFactory.ButtonColor, 42f);
+        var image = ring.Get<UiImage>()!;
+        image.Fill = FillMethod.Radial;
         ring.Add<MenuFillAnimator>(f => { f.image = image; f.seconds = 0.9f; });
         ring.Add<RadialLoadingBar>(r => { r.bar = image; r.speed = 1f / 0.9f; });
+        UiFactory.Panel(track, "spinnerHole", Anchor.Center, Vector2.Zero, new Vector2(56, 56), Color.Hex(0x151917), 28f);
         root.SetActive(false);
         return root;
     }
@@ -54,7 +58,7 @@ public static class MenuUi
         return (root, card);
     }
 
-    /// <summary>A card with a heading and a wrapped body text, without dimming what lies around it.</summary>
+    /// <summary>A card with a heading and a body text (lines broken by hand), without dimming what lies around it.</summary>
     public static Entity Card(Entity parent, string name, Anchor anchor, Vector2 offset, Vector2 size, string title, string body)
     {
         var card = UiFactory.Panel(parent, name, anchor, offset, size);
@@ -63,13 +67,13 @@ public static class MenuUi
         return card;
     }
 
-    /// <summary>A darkening cover with a padlock over a button or a model; it lets clicks through to what it covers.</summary>
-    public static Entity Lock(Entity parent, string name, float iconSize = 64f)
+    /// <summary>A darkening cover with a padlock over a button; it lets clicks through to what it covers.</summary>
+    public static Entity Lock(Entity parent, string name, float iconSize, Anchor iconAnchor, Vector2 iconOffset)
     {
         var cover = parent.World.Create(name, parent);
         cover.Add<UiRect>(r => r.Anchor = Anchor.Stretch);
         cover.Add<UiImage>(i => { i.Color = new Color(0, 0, 0, 0.55f); i.CornerRadius = 18f; i.RaycastTarget = false; });
-        Icon(cover, "padlock", MenuIcons.Padlock, LockTint, Anchor.Center, Vector2.Zero, iconSize);
+        Icon(cover, "padlock", MenuIcons.Padlock, LockTint, iconAnchor, iconOffset, iconSize);
         return cover;
     }
 

@@ -89,10 +89,12 @@ public static class Props
         return e;
     }
 
+    /// <summary>A light cone that a machine knocks aside.</summary>
     public static Entity TrafficCone(World world, string name, Entity? parent, Vector3 position)
     {
         var e = Models.Place(world, name, parent, position);
         e.Show(cone.Value, Looks.VertexColored);
+        e.Add<Body>(b => b.Mass = 4f);
         e.Add<BoxShape>(s => { s.Size = new Vector3(0.4f, 0.72f, 0.4f); s.Center = new Vector3(0, 0.36f, 0); });
         return e;
     }
@@ -113,6 +115,22 @@ public static class Props
         e.Show(lampPost.Value, Looks.DarkMetal);
         Models.Part(e, "glow", lampGlass.Value, Looks.LampGlow, Vector3.Zero, castShadows: false);
         e.Add<CapsuleShape>(s => { s.Radius = 0.15f; s.Height = 5.6f; s.Center = new Vector3(0, 2.8f, 0); });
+        return e;
+    }
+
+    /// <summary>A roadside board on two posts with painted text, facing along its forward axis.</summary>
+    public static Entity SignPost(World world, string name, Entity? parent, Vector3 position, float yaw, string text)
+    {
+        var e = Models.Place(world, name, parent, position, new Vector3(0, yaw, 0));
+        float h = 0.7f, w = h * Signs.Aspect(text);
+        Models.Part(e, "posts", Models.Build("signPosts" + w.ToString("0.0"), b =>
+        {
+            foreach (float x in new[] { -w / 2 + 0.2f, w / 2 - 0.2f }) b.AddBox(new Vector3(x, 1.3f, -0.06f), new Vector3(0.12f, 2.6f, 0.12f), Color.White);
+            b.AddBox(new Vector3(0, 2.1f, -0.08f), new Vector3(w + 0.1f, h + 0.1f, 0.06f), Color.White);
+        }), Looks.Planks, Vector3.Zero);
+        var board = Models.Build("signBoard" + w.ToString("0.0"), b => b.AddPicture(Vector3.Zero, Vector3.UnitZ, w, h, Color.White));
+        Models.Part(e, "board", board, Looks.Sign(text, Color.Hex(0x1F3B2C), Color.Hex(0xF4E7C3)), new Vector3(0, 2.1f, -0.04f), castShadows: false);
+        e.Add<BoxShape>(s => { s.Size = new Vector3(w, 2.6f, 0.2f); s.Center = new Vector3(0, 1.3f, -0.06f); });
         return e;
     }
 

@@ -6,22 +6,22 @@ namespace Timberhaul.Game;
 /// <summary>Builds the CharacterSelection scene: the machines one at a time on a turning stand, with their locks and unlock panels.</summary>
 public static class CharacterSelectionScene
 {
-    private static readonly (string Name, string Title, string Line, Func<Mesh> Model)[] Machines =
+    private static readonly (string Name, string Title, string Line, Func<World, string, Entity, Entity> Model)[] Machines =
     {
-        ("treeCutter", "TREE CUTTER", "Fells trees with its cutting arm.", () => MenuMachines.TreeCutter),
-        ("lifterCrane", "LIFTER CRANE", "Lays the logs on the trailer with its grab.", () => MenuMachines.LifterCrane),
-        ("logTruck", "LOG TRUCK", "Hauls the load to the sawmill.", () => MenuMachines.LogTruck),
+        ("treeCutter", "TREE CUTTER", "Fells trees with its cutting arm.", MenuMachines.TreeCutter),
+        ("lifterCrane", "LIFTER CRANE", "Lays the logs on the trailer with its grab.", MenuMachines.LifterCrane),
+        ("logTruck", "LOG TRUCK", "Hauls the load to the sawmill.", MenuMachines.LogTruck),
     };
 
     public static void Build(World world)
     {
         MenuBackdrop.Build(world, withLogPile: false);
-        MenuBackdrop.FixedCamera(world, new Vector3(8.5f, 5.2f, -12f), new Vector3(0, 1.6f, 0), 42f);
+        MenuBackdrop.FixedCamera(world, new Vector3(9.8f, 5.8f, -13.8f), new Vector3(0, 2.3f, 0), 44f);
         var turntable = MenuBackdrop.DisplayStand(world, 5.6f);
 
         var selection = world.Create("characterSelection").Add<CharacterSelection>();
         selection.btnSound = MenuSounds.ButtonSound(world);
-        selection.characters = Machines.Select(m => MachineOnStand(world, turntable, m.Name, m.Title, m.Line, m.Model())).ToArray();
+        selection.characters = Machines.Select(m => MachineOnStand(m.Model(world, m.Name, turntable), m.Title, m.Line)).ToArray();
 
         var canvas = UiFactory.Canvas(world, "characterCanvas");
         MenuUi.Header(canvas, "CHOOSE YOUR MACHINE");
@@ -49,11 +49,11 @@ public static class CharacterSelectionScene
         ColorPicker(canvas);
     }
 
-    private static Entity MachineOnStand(World world, Entity turntable, string name, string title, string line, Mesh model)
+    private static Entity MachineOnStand(Entity machine, string title, string line)
     {
-        var machine = MenuBackdrop.Place(world, name, model, turntable);
+        var world = machine.World;
         // The name plate is part of the display object, so it shows exactly while its machine does; it draws under the menu.
-        var plate = UiFactory.Canvas(world, name + "Plate", sortOrder: -1);
+        var plate = UiFactory.Canvas(world, machine.Name + "Plate", sortOrder: -1);
         plate.SetParent(machine, keepWorldPose: false);
         UiFactory.Label(plate, "machineName", title, Anchor.Top, new Vector2(0, 118), new Vector2(700, 50), 40f);
         UiFactory.Label(plate, "machineLine", line, Anchor.Top, new Vector2(0, 164), new Vector2(800, 34), 24f, MenuUi.MutedText);

@@ -2,8 +2,43 @@ using Timberhaul.Engine;
 
 namespace Timberhaul.Game;
 
-/// <summary>Builds the GamePlay scene.</summary>
+/// <summary>
+/// Builds the GamePlay scene: the shared map, the three machines, the HUD and panels, and all sixteen levels, with the
+/// level set-up, the flow manager and the arm controller bound to them. The set-up is created first, so its start
+/// step (which picks the machine) runs before the flow manager's (whose tutorial hints read the machine).
+/// </summary>
 public static class GamePlayScene
 {
-    public static void Build(World world) { _ = world; }
+    public static void Build(World world)
+    {
+        BackgroundMusic.Create(world);
+        var lm = world.Create("lm").Add<LevelManager>();
+        var gpm = world.Create("gpm").Add<GamePlayManager>();
+        var ca = world.Create("ca").Add<CraneAnimations>();
+        lm.gpm = gpm;
+        gpm.lm = lm;
+        gpm.ca = ca;
+        ca.gpm = gpm;
+
+        var (sun, effects, cam) = GamePlaySky.Build(world);
+        gpm.mainCam = cam;
+        gpm.listener = cam.FindChild("listener")!.Get<AudioListener>()!;
+
+        var map = world.Create("map");
+        MapGroundObjects.Build(world, map);
+        MapForest.Build(world, map);
+        MapTown.Build(world, map);
+        lm.sideFence = MapSite.Build(world, map);
+        MapTraffic.Build(world, map);
+
+        GamePlayRig.Bind(world, gpm, ca, lm);
+        HudControls.Build(world, gpm, ca);
+        var settings = HudPanels.Build(world, gpm);
+        settings.directionalLight = sun;
+        settings.PPV = effects;
+        HudStatus.Build(world, gpm).Add<HudKeys>(k => { k.gpm = gpm; k.settingsPanel = settings.settingsPanel; });
+        HudDialog.Build(world, gpm);
+        gpm.fadeImage = HudFade.Build(world);
+        GamePlayLevels.Build(world, lm, gpm);
+    }
 }

@@ -55,7 +55,8 @@ public static class LevelSelectionScene
             var offset = new Vector2((i % 4) * 224, 60 + (i / 4) * 164);
             var button = UiFactory.Button(page, $"level{level}Btn", level.ToString(), Anchor.TopLeft, offset, new Vector2(200, 148), () => levels.selectLevel(level), fontSize: 68f);
             UiFactory.Label(button, "jobWord", "JOB", Anchor.Top, new Vector2(0, 10), new Vector2(200, 30), 22f, UiFactory.ButtonTextColor);
-            locks[i] = MenuUi.Lock(button, $"lock{level}", 60f);
+            // The padlock sits in a corner so the job number stays readable.
+            locks[i] = MenuUi.Lock(button, $"lock{level}", 44f, Anchor.BottomRight, new Vector2(-10, -10));
         }
         page.SetActive(false);
         return (page, locks);
@@ -75,9 +76,9 @@ public static class LevelSelectionScene
         spot.Position = new Vector3(5.8f, 0, 0);
         var shown = new[]
         {
-            MenuBackdrop.Place(world, "displayTreeCutter", MenuMachines.TreeCutter, spot),
-            MenuBackdrop.Place(world, "displayLifterCrane", MenuMachines.LifterCrane, spot),
-            MenuBackdrop.Place(world, "displayLogTruck", MenuMachines.LogTruck, spot),
+            MenuMachines.TreeCutter(world, "displayTreeCutter", spot),
+            MenuMachines.LifterCrane(world, "displayLifterCrane", spot),
+            MenuMachines.LogTruck(world, "displayLogTruck", spot),
         };
         spot.Add<LoadPlayer>(p => p.objectsToRender = shown);
     }

@@ -80,8 +80,8 @@ public static class MainMenuScene
         var parking = world.Create("parkedCars");
         parking.Position = new Vector3(-5.2f, 0, 0.5f);
         parking.Euler = new Vector3(0, 15, 0);
-        var large = MenuBackdrop.Place(world, "largeCar", MenuCars.LuxurySaloon, parking);
-        var small = MenuBackdrop.Place(world, "smallCar", MenuCars.HunchBackCoupe, parking);
+        var large = MenuModel.Place(world, "largeCar", MenuCars.LuxurySaloon, parking);
+        var small = MenuModel.Place(world, "smallCar", MenuCars.HunchBackCoupe, parking);
         parking.Add<SelectVehicle>(s => { s.largeCar = large; s.smallCar = small; });
     }
 }

@@ -19,8 +19,8 @@ public static class ModeSelectionScene
 
         ModeCard(canvas, "mode2Btn", "CAREER", "8 timed jobs\n90 seconds each", -250, UiFactory.ButtonColor, () => modes.selectScene(2));
         var free = ModeCard(canvas, "mode1Btn", "FREE MODE", "8 longer jobs\n10 minutes each", 250, UiFactory.SecondaryButtonColor, () => modes.selectScene(1));
-        var freeLock = MenuUi.Lock(free, "freeModeLockImg", 72f);
-        UiFactory.Label(freeLock, "freeModeLockText", "Finish CAREER job 4", Anchor.Bottom, new Vector2(0, -22), new Vector2(400, 36), 26f, MenuUi.LockTint);
+        var freeLock = MenuUi.Lock(free, "freeModeLockImg", 64f, Anchor.Top, new Vector2(0, 22));
+        UiFactory.Label(freeLock, "freeModeLockText", "Finish CAREER job 4", Anchor.Top, new Vector2(0, 90), new Vector2(400, 34), 26f, MenuUi.LockTint);
         modes.freeModeLockImg = freeLock;
 
         UiFactory.Button(canvas, "backBtn", "BACK", Anchor.BottomLeft, new Vector2(40, MenuUi.BottomInset), new Vector2(200, 60), modes.toMainMenu, UiFactory.PanelColor);

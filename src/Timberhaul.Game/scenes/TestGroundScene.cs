@@ -11,11 +11,6 @@ namespace Timberhaul.Game;
 /// </summary>
 public static class TestGroundScene
 {
-    private static readonly Color Yellow = Color.Hex(0xE8A21C);
-    private static readonly Color Green = Color.Hex(0x3C7A47);
-    private static readonly Color Red = Color.Hex(0xB8432F);
-    private static readonly Color Tyre = Color.Hex(0x1E1E1E);
-    private static readonly Color Steel = Color.Hex(0x8A9096);
 
     public static void Build(World world)
     {
@@ -26,9 +21,9 @@ public static class TestGroundScene
         Ground(world);
         var machines = new[]
         {
-            Machine(world, VehiclePresets.TreeCutter, new Vector3(-8, 1.2f, 0)),
-            Machine(world, VehiclePresets.LifterCrane, new Vector3(0, 1.3f, 0)),
-            Machine(world, VehiclePresets.LogTruck, new Vector3(8, 1.3f, 0)),
+            Machine(world, VehiclePresets.TreeCutter, new Vector3(-8, 0.1f, 0)),
+            Machine(world, VehiclePresets.LifterCrane, new Vector3(0, 0.1f, 0)),
+            Machine(world, VehiclePresets.LogTruck, new Vector3(8, 0.1f, 0)),
         };
 
         var cam = world.Create("mainCam");
@@ -77,77 +72,14 @@ public static class TestGroundScene
         return e;
     }
 
-    // ---- machines: a low box body on raycast wheels, with an arm and a grab as children ----
-
-    private sealed record Rig(Vector3 Chassis, Color Paint, float WheelRadius, (float X, float Y, float Z, bool Steers)[] Wheels, Action<MeshBuilder> Body);
-
-    private static readonly Rig TreeCutterRig = new(new Vector3(2.6f, 1.0f, 5.0f), Yellow, 0.42f,
-        Pairs(1.15f, -0.58f, (-1.8f, false), (-0.6f, false), (0.6f, false), (1.8f, false)),
-        b =>
-        {
-            b.AddBox(new Vector3(-1.15f, -0.55f, 0), new Vector3(0.6f, 0.95f, 4.9f), Tyre);
-            b.AddBox(new Vector3(1.15f, -0.55f, 0), new Vector3(0.6f, 0.95f, 4.9f), Tyre);
-            b.AddBox(new Vector3(0, 1.1f, -0.6f), new Vector3(1.6f, 1.2f, 1.8f), Yellow);
-        });
-
-    private static readonly Rig LifterRig = new(new Vector3(2.4f, 0.9f, 6.4f), Green, 0.55f,
-        Pairs(1.2f, -0.55f, (2.2f, true), (-1.2f, false), (-2.4f, false)),
-        b => b.AddBox(new Vector3(0, 1.05f, 2.3f), new Vector3(2.2f, 1.2f, 1.6f), Green));
-
-    private static readonly Rig TruckRig = new(new Vector3(2.5f, 0.9f, 8.4f), Red, 0.55f,
-        Pairs(1.2f, -0.55f, (3.1f, true), (-2.2f, false), (-3.4f, false)),
-        b =>
-        {
-            b.AddBox(new Vector3(0, 1.15f, 3.2f), new Vector3(2.3f, 1.4f, 1.8f), Red);
-            for (int i = 0; i < 3; i++) b.AddCylinder(new Vector3(-0.7f + i * 0.7f, 0.85f, -1.0f), 0.32f, 5.4f, 10, Color.Hex(0x8B5A2B));
-        });
-
-    private static (float, float, float, bool)[] Pairs(float halfTrack, float y, params (float Z, bool Steers)[] axles) =>
-        axles.SelectMany(a => new[] { (-halfTrack, y, a.Z, a.Steers), (halfTrack, y, a.Z, a.Steers) }).ToArray();
-
-    /// <summary>A drivable rig for one of the presets, named after it, placed with its body centre at a point.</summary>
+    /// <summary>One of the three machines, named after its preset, with its origin (on the ground under it) at a point.</summary>
     internal static Entity Machine(World world, VehiclePreset preset, Vector3 at)
     {
-        var rig = preset == VehiclePresets.TreeCutter ? TreeCutterRig : preset == VehiclePresets.LogTruck ? TruckRig : LifterRig;
-        string name = preset.Name;
-        var root = world.Create(name);
-        root.Tag = "Player";
+        var root = preset == VehiclePresets.TreeCutter ? MachinesCutter.Build(world).Root
+            : preset == VehiclePresets.LogTruck ? MachinesTruck.Build(world)
+            : MachinesLifter.Build(world).Root;
         root.Position = at;
-        root.Add<Body>();
-        root.Add<BoxShape>(s => s.Size = rig.Chassis);
-        var paint = new Material(name, Color.White);
-        var look = new MeshBuilder().AddBox(Vector3.Zero, rig.Chassis, rig.Paint);
-        rig.Body(look);
-        world.Create("model", root).Add<MeshRenderer>(r => { r.Mesh = look.Build(name); r.Material = paint; });
-
-        var arm = world.Create("arm", root);
-        arm.LocalPosition = new Vector3(0, rig.Chassis.Y / 2 + 0.3f, rig.Chassis.Z / 2 - 0.8f);
-        arm.LocalEuler = new Vector3(-35, 0, 0);
-        arm.Add<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box("arm", new Vector3(0.35f, 0.35f, 3f), Steel); r.Material = paint; });
-        var grab = world.Create("grab", arm);
-        grab.LocalPosition = new Vector3(0, 0, 1.6f);
-        grab.Add<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box("grab", new Vector3(0.9f, 0.6f, 0.5f), Tyre); r.Material = paint; });
-
-        var wheelMesh = WheelMesh(rig.WheelRadius);
-        for (int i = 0; i < rig.Wheels.Length; i++)
-        {
-            var (x, y, z, steers) = rig.Wheels[i];
-            var wheel = world.Create($"wheel{i + 1}", root);
-            wheel.LocalPosition = new Vector3(x, y, z);
-            wheel.Add<VehicleWheel>(w => { w.Radius = rig.WheelRadius; w.Steers = steers; });
-            wheel.Add<MeshRenderer>(r => { r.Mesh = wheelMesh; r.Material = paint; });
-        }
-        root.Add<VehicleController>(c => c.Preset = preset);
-        root.Add<EngineSound>();
         return root;
-    }
-
-    private static Mesh WheelMesh(float radius)
-    {
-        var b = new MeshBuilder { Transform = Matrix4x4.CreateRotationZ(MathF.PI / 2) };
-        b.AddCylinder(Vector3.Zero, radius, 0.45f, 16, Tyre);
-        b.AddBox(new Vector3(0, radius * 0.6f, 0), new Vector3(0.47f, radius * 0.25f, radius * 0.25f), Steel);
-        return b.Build("wheel");
     }
 
     private static void Toolbar(Entity canvas, Driver driver)

@@ -14,8 +14,8 @@ public static class VehicleSelectionScene
 
         var selection = world.Create("vehicleSelection").Add<VehicleSelection>();
         selection.btnSound = MenuSounds.ButtonSound(world);
-        selection.largeCar = MenuBackdrop.Place(world, "largeCar", MenuCars.LuxurySaloon, turntable);
-        selection.smallCar = MenuBackdrop.Place(world, "smallCar", MenuCars.HunchBackCoupe, turntable);
+        selection.largeCar = MenuModel.Place(world, "largeCar", MenuCars.LuxurySaloon, turntable);
+        selection.smallCar = MenuModel.Place(world, "smallCar", MenuCars.HunchBackCoupe, turntable);
         selection.smallCar.SetActive(false);
 
         var canvas = UiFactory.Canvas(world, "vehicleCanvas");

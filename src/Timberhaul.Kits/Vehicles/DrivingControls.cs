@@ -10,7 +10,7 @@ namespace Timberhaul.Kits;
 public sealed class DrivingControls : Component
 {
     /// <summary>How far the on-screen wheel turns either way, degrees.</summary>
-    public const float WheelLockDegrees = 150f;
+    internal const float WheelLockDegrees = 150f;
     private const float WheelReturnDegreesPerSecond = 420f;
     // Tilt on the desktop: the held pointer's distance from the screen centre, as a fraction of half the width;
     // the dead zone spans the pedals, which sit at the bottom centre while tilting.
@@ -25,16 +25,16 @@ public sealed class DrivingControls : Component
     private float wheelAngle;
     private float lastPointerAngle;
 
-    public UiButton LeftButton { get; set; } = null!;
-    public UiButton RightButton { get; set; } = null!;
-    public UiButton AccelerateButton { get; set; } = null!;
-    public UiButton BrakeButton { get; set; } = null!;
-    public UiImage SteeringWheel { get; set; } = null!;
+    public UiButton LeftButton { get; internal set; } = null!;
+    public UiButton RightButton { get; internal set; } = null!;
+    public UiButton AccelerateButton { get; internal set; } = null!;
+    public UiButton BrakeButton { get; internal set; } = null!;
+    public UiImage SteeringWheel { get; internal set; } = null!;
     /// <summary>The group holding both pedals; it sits at the bottom centre while steering by tilt.</summary>
-    public UiRect Pedals { get; set; } = null!;
+    public UiRect Pedals { get; internal set; } = null!;
 
     /// <summary>How far the on-screen wheel is turned, degrees clockwise.</summary>
-    public float WheelAngle => wheelAngle;
+    internal float WheelAngle => wheelAngle;
 
     /// <summary>Build the controls under the object that holds them (the scene's "carControls").</summary>
     public static DrivingControls Build(Entity holder) => DrivingControlsFactory.Build(holder);
@@ -68,8 +68,16 @@ public sealed class DrivingControls : Component
         SetShown(SteeringWheel.Entity, method == SteeringMethod.Wheel);
         PlacePedals(Pedals, method);
         SteeringWheel.Rotation = wheelAngle;
-        foreach (var b in new[] { LeftButton, RightButton, AccelerateButton, BrakeButton })
-            if (b.Get<UiImage>() is { } img) img.Color = img.Color.WithAlpha(Held(b) > 0 ? 1f : 0.75f);
+        Light(LeftButton);
+        Light(RightButton);
+        Light(AccelerateButton);
+        Light(BrakeButton);
+    }
+
+    /// <summary>A held control shows at full strength.</summary>
+    private void Light(UiButton b)
+    {
+        if (b.Get<UiImage>() is { } img) img.Color = img.Color.WithAlpha(Held(b) > 0 ? 1f : 0.75f);
     }
 
     protected override void OnDisabled()

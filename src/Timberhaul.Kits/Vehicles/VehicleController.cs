@@ -68,6 +68,9 @@ public sealed class VehicleController : Component
         yawInertia = Preset.Mass * Math.Max(1f, spread / 3f);
     }
 
+    // Taken out of play (a hand-over) and brought back somewhere else: hold it where it then stands.
+    protected override void OnDisabled() => holding = false;
+
     protected override void OnFrame()
     {
         float dt = World.Clock.DeltaTime;
@@ -84,88 +87,101 @@ public sealed class VehicleController : Component
     {
         if (body.IsKinematic)
         {
-            // Held exactly where game code put it, on a slope as well, until it is released.
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
+            // The engine holds a kinematic body exactly where game code put it; there is nothing to drive.
             holding = false;
             Speed = forwardSpeed = 0;
             return;
         }
-        float dt = Clock.PhysicsStep;
-        var normals = Vector3.Zero;
-        float load = 0;
-        foreach (var w in wheels)
-        {
-            w.Suspend(body, Entity, tuning);
-            if (!w.Grounded) continue;
-            normals += w.ContactNormal * w.Load;
-            load += w.Load;
-        }
         var v = body.Velocity;
         forwardSpeed = Vector3.Dot(v, Entity.Forward);
         Speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z) * KmhPerMs;
-        if (load <= 0 || normals.LengthSquared() < 1e-8f)
+        float load = Suspend();
+        if (load <= 0)
         {
             holding = false;
             return;
         }
-        var ground = new GroundFrame(Vector3.Normalize(normals), Entity.Forward, body.UseGravity ? World.Physics.Gravity : Vector3.Zero);
-        float vf = Vector3.Dot(v, ground.Forward);
-        forwardSpeed = vf;
+        // Traction acts in the plane the springs hold the body in, so the springs' push has no part along it.
+        var ground = new GroundFrame(Entity.Up, Entity.Forward, body.UseGravity ? World.Physics.Gravity : Vector3.Zero);
+        forwardSpeed = Vector3.Dot(v, ground.Forward);
         var planar = ground.Planar(v);
         Speed = planar.Length() * KmhPerMs;
         float budget = Preset.Grip * load;
-
-        float along = LongitudinalAcceleration(vf, Vector3.Dot(ground.Gravity, ground.Forward), dt, out bool asksToMove);
-        if (!asksToMove && planar.Length() < HoldSpeed) { if (!holding) anchor = Entity.Position; holding = true; }
-        else if (asksToMove) holding = false;
-
-        Vector3 force;
-        if (holding)
-        {
-            // The anchor rides along until the machine has all but stopped, so the hold never pulls it back.
-            var slip = ground.Planar(Entity.Position - anchor);
-            if (slip.Length() > HoldSlip || planar.Length() > HoldLockSpeed) { anchor = Entity.Position; slip = Vector3.Zero; }
-            float k = 1f / (HoldResponse * HoldResponse);
-            force = body.Mass * (-k * slip - (2f / HoldResponse) * planar - ground.Gravity);
-        }
-        else
-        {
-            float vr = Vector3.Dot(v, ground.Right);
-            float sideways = -vr / GripResponse - Vector3.Dot(ground.Gravity, ground.Right);
-            force = body.Mass * (ground.Forward * along + ground.Right * sideways);
-        }
+        float along = LongitudinalAcceleration(forwardSpeed, Vector3.Dot(ground.Gravity, ground.Forward), out bool asksToMove);
+        if (asksToMove) holding = false;
+        else if (!holding && planar.Length() < HoldSpeed) { holding = true; anchor = Entity.Position; }
+        var force = holding ? Hold(ground, planar) : body.Mass * (ground.Forward * along + ground.Right * Sideways(ground, v));
         body.AddForce(ClampLength(force, budget));
-        Yaw(ground.Normal, vf, budget);
+        Yaw(ground.Normal, forwardSpeed, budget);
     }
 
-    /// <summary>Acceleration along the ground the pedals ask for, including what holds the machine against the slope while it drives.</summary>
-    private float LongitudinalAcceleration(float vf, float slope, float dt, out bool asksToMove)
+    /// <summary>Spring every wheel; the total load of those that touch the ground.</summary>
+    private float Suspend()
+    {
+        float load = 0;
+        foreach (var w in wheels)
+        {
+            w.Suspend(body, Entity, tuning);
+            if (w.Grounded) load += w.Load;
+        }
+        return load;
+    }
+
+    /// <summary>Static friction: stop, then stay on the spot, against the slope as well.</summary>
+    private Vector3 Hold(in GroundFrame ground, Vector3 planar)
+    {
+        // The anchor rides along until the machine has all but stopped, so the hold never pulls it back.
+        var slip = ground.Planar(Entity.Position - anchor);
+        // A tracked machine turning on the spot swings its origin round its centre of mass: hold only its speed.
+        bool spinning = Preset.SkidSteer && Steering != 0;
+        if (slip.Length() > HoldSlip || planar.Length() > HoldLockSpeed || spinning)
+        {
+            anchor = Entity.Position;
+            slip = Vector3.Zero;
+        }
+        float k = 1f / (HoldResponse * HoldResponse);
+        return body.Mass * (-k * slip - 2f / HoldResponse * planar - ground.Gravity);
+    }
+
+    /// <summary>Tyres and tracks cancel sideways slip quickly and hold the machine on a cross slope.</summary>
+    private static float Sideways(in GroundFrame ground, Vector3 v) =>
+        -Vector3.Dot(v, ground.Right) / GripResponse - Vector3.Dot(ground.Gravity, ground.Right);
+
+    /// <summary>
+    /// Acceleration along the ground the pedals ask for. Engine and brakes also hold the machine against the slope,
+    /// up to its climbing limit, so it neither runs away downhill nor rolls back when the pedal is let go.
+    /// </summary>
+    private float LongitudinalAcceleration(float vf, float slope, out bool asksToMove)
+    {
+        float climb = World.Physics.Gravity.Length() * MathF.Sin(Preset.ClimbDegrees * Angles.Deg2Rad);
+        return Pedals(vf, out asksToMove) - Math.Clamp(slope, -climb, climb);
+    }
+
+    private float Pedals(float vf, out bool asksToMove)
     {
         var p = Preset;
         asksToMove = false;
-        if (input.HandBrake) return Brake(vf, p.BrakeDeceleration, dt);
-        if (input.Brake > 0 && vf > 0.5f) return Brake(vf, p.BrakeDeceleration * input.Brake, dt);
-        if (input.Throttle > 0 && vf < -0.5f) return Brake(vf, p.BrakeDeceleration * input.Throttle, dt);
+        if (input.HandBrake) return Brake(vf, p.BrakeDeceleration);
+        if (input.Brake > 0 && vf > 0.5f) return Brake(vf, p.BrakeDeceleration * input.Brake);
+        if (input.Throttle > 0 && vf < -0.5f) return Brake(vf, p.BrakeDeceleration * input.Throttle);
         asksToMove = input.Throttle > 0 || input.Brake > 0;
-        if (input.Throttle > 0) return Drive(vf, p.TopSpeedKmh / KmhPerMs * input.Throttle, slope);
-        if (input.Brake > 0) return Drive(vf, -p.ReverseSpeedKmh / KmhPerMs * input.Brake, slope);
-        return Brake(vf, p.CoastDeceleration, dt);
+        if (input.Throttle > 0) return Drive(vf, p.TopSpeedKmh / KmhPerMs * input.Throttle);
+        if (input.Brake > 0) return Drive(vf, -p.ReverseSpeedKmh / KmhPerMs * input.Brake);
+        return Brake(vf, p.CoastDeceleration);
     }
 
-    /// <summary>The engine governs towards a speed: full acceleration below it, engine braking above, and it pulls against the slope up to its climbing limit.</summary>
-    private float Drive(float vf, float target, float slope)
+    /// <summary>The engine governs towards a speed: full acceleration below it, engine braking above.</summary>
+    private float Drive(float vf, float target)
     {
         var p = Preset;
         float a = (target - vf) / SpeedResponse;
         bool speedingUp = MathF.Sign(a) == MathF.Sign(target);
-        a = Math.Clamp(a, -(speedingUp ? p.Acceleration : p.CoastDeceleration), speedingUp ? p.Acceleration : p.CoastDeceleration);
-        float climb = World.Physics.Gravity.Length() * MathF.Sin(p.ClimbDegrees * Angles.Deg2Rad);
-        return a - Math.Clamp(slope, -climb, climb);
+        float limit = speedingUp ? p.Acceleration : p.CoastDeceleration;
+        return Math.Clamp(a, -limit, limit);
     }
 
     /// <summary>Slow down by up to the deceleration without going through zero within the step.</summary>
-    private static float Brake(float vf, float deceleration, float dt) => -MathF.Sign(vf) * Math.Min(deceleration, MathF.Abs(vf) / dt);
+    private static float Brake(float vf, float deceleration) => -MathF.Sign(vf) * Math.Min(deceleration, MathF.Abs(vf) / Clock.PhysicsStep);
 
     /// <summary>Turn the body towards the yaw rate the steering asks for: a steered axle follows its wheel angle, tracks spin against each other.</summary>
     private void Yaw(Vector3 up, float vf, float budget)
@@ -202,25 +218,4 @@ public sealed class VehicleController : Component
         float len = v.Length();
         return len > max && len > 0 ? v * (max / len) : v;
     }
-}
-
-/// <summary>Directions along the ground under a machine and the part of gravity that pulls along it.</summary>
-internal readonly struct GroundFrame
-{
-    public GroundFrame(Vector3 normal, Vector3 heading, Vector3 gravity)
-    {
-        Normal = normal;
-        var f = heading - normal * Vector3.Dot(normal, heading);
-        Forward = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Vector3.Normalize(Vector3.Cross(Vector3.UnitX, normal));
-        Right = Vector3.Cross(normal, Forward);
-        Gravity = Planar(gravity);
-    }
-
-    public Vector3 Normal { get; }
-    public Vector3 Forward { get; }
-    public Vector3 Right { get; }
-    /// <summary>Gravity along the ground.</summary>
-    public Vector3 Gravity { get; }
-
-    public Vector3 Planar(Vector3 v) => v - Normal * Vector3.Dot(Normal, v);
 }

@@ -7,6 +7,7 @@ namespace Timberhaul.Kits;
 /// A wheel or track roller of a machine, as a child of the machine's body. Its authored local position is the wheel
 /// centre at normal load; the strut reaches one travel above and below it. The controller casts a ray down the strut
 /// each physics step, pushes the body up with a spring and damper, and moves this object to follow the ground.
+/// The object carries the wheel's model only: a shape on it would be rebuilt every frame as the wheel moves.
 /// </summary>
 public sealed class VehicleWheel : Component
 {
@@ -23,7 +24,6 @@ public sealed class VehicleWheel : Component
     internal Vector3 Mount { get; private set; }
     internal bool Grounded { get; private set; }
     internal float Load { get; private set; }
-    internal Vector3 ContactNormal { get; private set; }
     /// <summary>Wheel centre's distance below the strut top.</summary>
     private float extension;
 
@@ -63,7 +63,6 @@ public sealed class VehicleWheel : Component
         float bump = length < 0.1f * tuning.Travel ? tuning.Stiffness * 4 * (0.1f * tuning.Travel - length) : 0f;
         Load = Math.Max(0f, spring + damper + bump);
         extension = length;
-        ContactNormal = hit.Normal;
         body.AddForceAtPosition(up * Load, top);
     }
 

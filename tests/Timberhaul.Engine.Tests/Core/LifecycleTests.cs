@@ -109,6 +109,22 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_animator_keeps_its_own_parameters()
+    {
+        Animator template = null!;
+        var host = Host(w =>
+        {
+            template = w.Create("tree").Add<Animator>();
+            template.AddState("idle", null);
+        });
+        host.Step();
+        var copy = host.World.Copy(template.Entity, null, Vector3.Zero, Quaternion.Identity).Get<Animator>()!;
+        copy.SetBool("startCut", true);
+        Assert.False(template.GetBool("startCut"));
+        Assert.True(copy.GetBool("startCut"));
+    }
+
+    [Fact]
     public void An_object_destroyed_before_its_first_frame_never_starts()
     {
         SelfRemoving inScene = null!;

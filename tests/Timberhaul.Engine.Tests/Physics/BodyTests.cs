@@ -39,6 +39,28 @@ public class BodyTests
         Assert.Equal(-25f * Clock.PhysicsStep, body.AngularVelocity.Y, 1e-4);
     }
 
+    /// <summary>Pushes its body up with its weight on every physics step, as a machine's springs do.</summary>
+    private sealed class Hover : Component
+    {
+        protected internal override void OnPhysicsStep()
+        {
+            var body = Get<Body>()!;
+            body.AddForce(-World.Physics.Gravity * body.Mass);
+        }
+    }
+
+    [Fact]
+    public void A_body_held_up_by_its_weight_stays_still_from_its_first_step_on()
+    {
+        using var f = new PhysicsFixture();
+        var e = f.DynamicBox("hover", new Vector3(0, 5, 0), Vector3.One, mass: 800);
+        e.Get<Body>()!.LinearDamping = 0;
+        e.Add<Hover>();
+        f.Seconds(3);
+        Assert.Equal(5f, e.Position.Y, 1e-4);
+        Assert.True(e.Get<Body>()!.Velocity.Length() < 1e-4f, $"velocity {e.Get<Body>()!.Velocity}");
+    }
+
     [Fact]
     public void Frozen_rotation_ignores_torque_and_gravity_can_be_switched_off()
     {

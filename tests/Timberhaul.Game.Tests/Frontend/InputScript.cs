@@ -4,7 +4,7 @@ using Timberhaul.Engine;
 
 namespace Timberhaul.Game.Tests.Frontend;
 
-/// <summary>Replays a timed input script on a headless host: one action per line, "&lt;seconds&gt; &lt;action&gt; ...", '#' comments.</summary>
+/// <summary>Replays a timed input script on a headless host: one "&lt;seconds&gt; &lt;action&gt; ..." per line, '#' starts a comment (the desktop's format).</summary>
 internal sealed class InputScript
 {
     private sealed record Step(double At, int Line, string[] Words);
@@ -19,8 +19,9 @@ internal sealed class InputScript
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
+            int hash = lines[i].IndexOf('#');
+            var line = (hash < 0 ? lines[i] : lines[i][..hash]).Trim();
+            if (line.Length == 0) continue;
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || words.Length < 2)
                 throw new FormatException($"line {i + 1}: expected '<seconds> <action>', got '{line}'");
@@ -52,8 +53,17 @@ internal sealed class InputScript
         var w = step.Words;
         switch (w[0], w.Length)
         {
-            case ("click", 2):
-                if (!host.Click(w[1])) throw new InvalidOperationException($"line {step.Line}: '{w[1]}' is not on screen in {host.World.ActiveSceneName}");
+            case ("click", > 1):
+                // Names and labels may hold spaces.
+                var name = string.Join(' ', w[1..]);
+                if (!host.Click(name)) throw new InvalidOperationException($"line {step.Line}: '{name}' is not on screen in {host.World.ActiveSceneName}");
+                break;
+            case ("slider", > 2):
+                var sliderName = string.Join(' ', w[1..^1]);
+                var slider = host.World.FindAll<UiSlider>().FirstOrDefault(s => s.Name == sliderName)
+                    ?? throw new InvalidOperationException($"line {step.Line}: no slider '{sliderName}' in {host.World.ActiveSceneName}");
+                slider.Value = (float)Number(step, w[^1]);
+                host.Step();
                 break;
             case ("press", 2): host.Input.KeysHeld.Add(ParseKey(step)); host.Step(); break;
             case ("release", 2): host.Input.KeysHeld.Remove(ParseKey(step)); host.Step(); break;

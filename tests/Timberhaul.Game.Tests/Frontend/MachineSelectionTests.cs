@@ -1,4 +1,5 @@
 using Timberhaul.Engine;
+using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Frontend;
 
@@ -283,5 +284,22 @@ public class MachineSelectionTests
         picker.blueSlider.Value = 1f;
         host.Step();
         Assert.Equal(new Color(0.25f, 0.5f, 1f, 1f), picker.color);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.CharacterSelection, "logTruck")]
+    [InlineData(GameScenes.LevelSelection, "displayTreeCutter")]
+    public void Machines_on_show_stay_where_they_stand_silent_and_out_of_the_physics(string scene, string machine)
+    {
+        using var dir = new TempDir();
+        var run = Open(dir, scene);
+        var shown = run.Object(machine);
+        var localBefore = shown.LocalPosition;
+        run.Host.RunSeconds(3f);
+
+        Assert.Equal(localBefore, shown.LocalPosition);
+        var parts = shown.SelfAndDescendants().SelectMany(e => e.Components).ToList();
+        Assert.All(parts.Where(c => c is Body or Shape or Animator or VehicleController or VehicleWheel or EngineSound), c => Assert.False(c.Enabled, $"{c.GetType().Name} on {c.Name} is on"));
+        Assert.DoesNotContain(parts.OfType<AudioSource>(), a => a.IsPlaying);
     }
 }

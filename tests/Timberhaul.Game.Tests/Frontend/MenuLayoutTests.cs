@@ -34,9 +34,9 @@ public class MenuLayoutTests
         foreach (var b in buttons)
         {
             var r = b.Entity.Get<UiRect>()!.ScreenRect;
-            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.W <= UiSystem.ReferenceWidth && r.Y + r.H <= UiSystem.ReferenceHeight, $"{b.Name} leaves the screen: {r}");
-            Assert.False(Overlap(r, BannerStrip), $"{b.Name} lies under the ad banner: {r}");
-            Assert.Same(b, world.Ui.HitTest(r.Center)?.GetInParent<UiButton>());
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.W <= UiSystem.ReferenceWidth && r.Y + r.H <= UiSystem.ReferenceHeight, $"{b.Name} leaves the screen: {r}\n{UiDump.Of(world)}");
+            Assert.False(Overlap(r, BannerStrip), $"{b.Name} lies under the ad banner: {r}\n{UiDump.Of(world)}");
+            Assert.True(b == world.Ui.HitTest(r.Center)?.GetInParent<UiButton>(), $"{b.Name} is covered where it is drawn\n{UiDump.Of(world)}");
             var label = b.Entity.GetInChildren<UiText>().FirstOrDefault(t => t.Name == "label");
             Assert.False(string.IsNullOrWhiteSpace(label?.Text), $"{b.Name} has no label");
             Assert.True(label!.FontSize >= 20f, $"{b.Name} has a label too small to read");

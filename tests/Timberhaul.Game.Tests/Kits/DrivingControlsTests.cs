@@ -12,7 +12,7 @@ public class DrivingControlsTests
         var f = new KitFixture(w =>
         {
             KitFixture.Controls(w);
-            car = TestGroundScene.Machine(w, VehiclePresets.LifterCrane, new Vector3(0, 1.3f, 0)).Get<VehicleController>();
+            car = TestGroundScene.Machine(w, VehiclePresets.LifterCrane, new Vector3(0, 0.1f, 0)).Get<VehicleController>();
         });
         return (f, car!);
     }

@@ -19,7 +19,7 @@ public class DrivingTests
         {
             KitFixture.Ground(w);
             scenery?.Invoke(w);
-            var e = TestGroundScene.Machine(w, Preset(machine), at ?? new Vector3(0, 1.3f, 0));
+            var e = TestGroundScene.Machine(w, Preset(machine), at ?? new Vector3(0, 0.1f, 0));
             e.Euler = new Vector3(0, heading, 0);
             car = e.Get<VehicleController>();
         });
@@ -112,7 +112,7 @@ public class DrivingTests
         {
             KitFixture.Ground(w);
             KitFixture.Controls(w);
-            car = TestGroundScene.Machine(w, VehiclePresets.LifterCrane, new Vector3(0, 1.3f, 0)).Get<VehicleController>();
+            car = TestGroundScene.Machine(w, VehiclePresets.LifterCrane, new Vector3(0, 0.1f, 0)).Get<VehicleController>();
         });
         f.Host.RunSeconds(1f);
         VehicleSettings.SteeringWheel = method == "wheel";
@@ -137,25 +137,45 @@ public class DrivingTests
         Assert.True(h > 20f && h < 180f, $"heading {h:0} after steering right");
     }
 
-    [Fact]
-    public void A_machine_climbs_the_gentle_slope_and_holds_on_it_when_released()
+    /// <summary>Let go on the slope itself, and braked with the front wheels over the crest and the rear still on the slope.</summary>
+    [Theory]
+    [InlineData(12f, false)]
+    [InlineData(28f, true)]
+    public void A_machine_climbs_the_gentle_slope_and_holds_where_it_stops(float releaseAt, bool brake)
     {
-        var (f, car) = OnFlat("treeLifter", Slope, new Vector3(0, 1.3f, -6));
+        var (f, car) = OnFlat("treeLifter", Slope, new Vector3(0, 0.1f, -6));
         using var _f = f;
         f.Input.KeysHeld.Add(Key.W);
-        Assert.True(f.Host.RunUntil(() => car.Entity.Position.Z > 12f, 20f), $"stuck at {car.Entity.Position}");
-        Assert.True(car.Entity.Position.Y > 3f);
+        Assert.True(f.Host.RunUntil(() => car.Entity.Position.Z > releaseAt, 20f), $"stuck at {car.Entity.Position}");
+        Assert.True(car.Entity.Position.Y > 1.5f, "it should have climbed");
         f.Input.KeysHeld.Remove(Key.W);
+        if (brake) f.Input.KeysHeld.Add(Key.Space);
         Assert.True(f.Host.RunUntil(() => car.Speed < 0.1f, 10f));
+        f.Input.KeysHeld.Clear();
         var rest = car.Entity.Position;
         f.Host.RunSeconds(5f);
-        Assert.True(Vector3.Distance(rest, car.Entity.Position) < 0.02f, "rolled back down the slope");
+        Assert.True(Vector3.Distance(rest, car.Entity.Position) < 0.02f, $"rolled {Vector3.Distance(rest, car.Entity.Position):0.000} m");
+    }
+
+    [Fact]
+    public void Let_go_on_the_way_down_the_slope_a_machine_slows_to_a_stop_instead_of_running_away()
+    {
+        var (f, car) = OnFlat("treeLifter", Slope, new Vector3(0, 5.1f, 40), heading: 180);
+        using var _f = f;
+        f.Input.KeysHeld.Add(Key.W);
+        Assert.True(f.Host.RunUntil(() => car.Entity.Position.Z < 26f, 20f));
+        float speed = car.Speed;
+        f.Input.KeysHeld.Remove(Key.W);
+        f.Host.RunSeconds(1f);
+        Assert.True(car.Speed < speed - 3f, $"{speed:0.0} km/h, then {car.Speed:0.0} km/h a second after letting go");
+        Assert.True(f.Host.RunUntil(() => car.Speed < 0.1f, 15f));
+        Assert.True(car.Entity.Position.Z > 1f, "should stop on the slope");
     }
 
     [Fact]
     public void A_kinematic_machine_stays_exactly_put_on_the_slope_ignoring_input_and_drives_again_when_released()
     {
-        var (f, car) = OnFlat("loggerTruck", Slope, new Vector3(0, 1.3f, -6));
+        var (f, car) = OnFlat("loggerTruck", Slope, new Vector3(0, 0.1f, -6));
         using var _f = f;
         f.Input.KeysHeld.Add(Key.W);
         f.Host.RunUntil(() => car.Entity.Position.Z > 10f, 20f);
@@ -192,6 +212,24 @@ public class DrivingTests
         Assert.True(car.Speed < 2f, $"still at {car.Speed:0.0} km/h against the wall");
         Assert.True(car.Entity.Position.Z < 39.5f, "went through the wall");
         Assert.True(Vector3.Dot(car.Entity.Up, Vector3.UnitY) > 0.9f);
+    }
+
+    [Fact]
+    public void The_same_drive_twice_ends_in_the_same_place()
+    {
+        (Vector3, Quaternion) Drive()
+        {
+            var (f, car) = OnFlat("treeLifter", Slope, new Vector3(0, 0.1f, -6));
+            using var _f = f;
+            f.Input.KeysHeld.Add(Key.W);
+            f.Host.RunSeconds(4f);
+            f.Input.Axes["Steer"] = -0.6f;
+            f.Host.RunSeconds(3f);
+            f.Input.KeysHeld.Clear();
+            f.Host.RunSeconds(3f);
+            return (car.Entity.Position, car.Entity.Rotation);
+        }
+        Assert.Equal(Drive(), Drive());
     }
 
     /// <summary>A 9.5° ramp from z = 0 up 5 m to z = 30, then a plateau.</summary>

@@ -1,3 +1,4 @@
+using Timberhaul.Engine;
 using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Kits;
@@ -30,5 +31,25 @@ public class EngineSoundTests
         var clips = new[] { VehiclePresets.TreeCutter, VehiclePresets.LifterCrane, VehiclePresets.LogTruck }.Select(p => EngineLoop.For(p.EngineIdleHz)).ToArray();
         Assert.Equal(3, clips.Select(c => c.Name).Distinct().Count());
         Assert.Same(clips[0], EngineLoop.For(VehiclePresets.TreeCutter.EngineIdleHz));
+    }
+
+    [Fact]
+    public void The_engine_idles_low_pulls_higher_and_louder_and_falls_silent_with_its_machine()
+    {
+        var (f, car) = DrivingTests.OnFlat("loggerTruck");
+        using var _f = f;
+        var engine = car.Get<EngineSound>()!.Source;
+        Assert.True(engine.IsPlaying && engine.Loop);
+        Assert.Same(EngineLoop.For(VehiclePresets.LogTruck.EngineIdleHz), engine.Clip);
+        var idle = (engine.Pitch, engine.Volume);
+        f.Input.KeysHeld.Add(Key.W);
+        f.Host.RunSeconds(1f);
+        var pulling = (engine.Pitch, engine.Volume);
+        f.Host.RunUntil(() => car.Speed > 0.95f * car.Preset.TopSpeedKmh, 30f);
+        var flatOut = (engine.Pitch, engine.Volume);
+        Assert.True(idle.Pitch < pulling.Pitch && pulling.Pitch < flatOut.Pitch, $"{idle} {pulling} {flatOut}");
+        Assert.True(idle.Volume < pulling.Volume && pulling.Volume <= flatOut.Volume, $"{idle} {pulling} {flatOut}");
+        car.Entity.SetActive(false);
+        Assert.False(engine.IsPlaying);
     }
 }

@@ -23,7 +23,6 @@ public class TestGroundTests
         host.Tap(Key.Digit3);
         Assert.Equal("loggerTruck", Driven());
         Assert.NotNull(world.Find("carControls")!.Get<DrivingControls>());
-        Assert.All(world.FindAll<VehicleController>(), c => Assert.True(c.Entity.FindChild("arm")?.FindChild("grab") != null));
         Assert.All(world.FindAll<EngineSound>(), s => Assert.True(s.Source.IsPlaying));
     }
 }

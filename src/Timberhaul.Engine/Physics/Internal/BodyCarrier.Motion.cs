@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -43,13 +44,16 @@ internal sealed partial class BodyCarrier
         seenVersion = body.Entity.PoseVersion;
     }
 
-    /// <summary>Before a step: follow transform moves and turn the pushes of the last frame into velocity.</summary>
-    public void BeforeStep(float dt)
+    /// <summary>Before a step: follow transform moves and hand the pushes of the last frame and gravity to the substeps.</summary>
+    public void BeforeStep(TimeStep step, Vector3 gravity, SubstepPushes pushes)
     {
         bool moved = body.Entity.PoseVersion != seenVersion;
-        if (isKinematic) Chase(dt, moved);
-        else if (moved) Place(Frame.Of(body.Entity));
-        if (!isKinematic) ApplyPushes(dt);
+        if (isKinematic) Chase(step.StepDt, moved);
+        else
+        {
+            if (moved) Place(Frame.Of(body.Entity));
+            QueuePushes(step, gravity, pushes);
+        }
         body.ClearPending();
     }
 
@@ -74,6 +78,7 @@ internal sealed partial class BodyCarrier
     // Kinematic bodies move by velocity so that they push what they meet, and land exactly on their object's pose.
     private void Chase(float dt, bool moved)
     {
+        if (!moved && Rigid.Velocity == JVector.Zero && Rigid.AngularVelocity == JVector.Zero) return;
         var frame = Frame.Of(body.Entity);
         Vector3 target = frame.ToWorld(Origin);
         Vector3 offset = target - (Vector3)Rigid.Position;
@@ -104,17 +109,26 @@ internal sealed partial class BodyCarrier
         Rigid.AngularVelocity = JVector.Zero;
     }
 
-    private void ApplyPushes(float dt)
+    private void QueuePushes(TimeStep step, Vector3 gravity, SubstepPushes pushes)
     {
-        var impulse = body.PendingImpulse + body.PendingForce * dt;
-        if (impulse != Vector3.Zero) Rigid.ApplyImpulse(impulse);
-        foreach (var (force, point) in body.PendingForcesAtPoints)
-            Rigid.ApplyImpulse((JVector)(force * dt), (JVector)point);
-        if (body.PendingTorque != Vector3.Zero)
+        if (body.PendingImpulse != Vector3.Zero) Rigid.ApplyImpulse(body.PendingImpulse);
+        var force = body.PendingForce;
+        var torque = body.PendingTorque;
+        Vector3 center = Rigid.Position;
+        foreach (var (f, point) in body.PendingForcesAtPoints)
         {
-            // Jitter has no angular impulse; turn the torque into an angular velocity change through the world inertia.
-            var spin = JVector.Transform((JVector)(body.PendingTorque * dt), Rigid.Data.InverseInertiaWorld);
-            Rigid.AngularVelocity += spin;
+            force += f;
+            torque += Vector3.Cross(point - center, f);
         }
+        ref var data = ref Rigid.Data;
+        // Through the body's world inverse mass and inertia, which also hold its frozen axes.
+        JVector inverseMass = data.InverseMassVector;
+        var linear = (Vector3)inverseMass * force;
+        var angular = (Vector3)JVector.Transform((JVector)torque, data.InverseInertiaWorld);
+        bool pushed = linear != Vector3.Zero || angular != Vector3.Zero;
+        if (pushed && !Rigid.IsActive) Rigid.SetActivationState(true);
+        if (body.UseGravity) linear += gravity;
+        if (linear != Vector3.Zero || angular != Vector3.Zero)
+            pushes.Add(Rigid, linear * step.SubstepDt, angular * step.SubstepDt);
     }
 }

@@ -84,7 +84,8 @@ internal sealed partial class BodyCarrier : Carrier
 
     public void ApplySettings()
     {
-        Rigid.AffectedByGravity = body.UseGravity;
+        // Gravity is applied with the substep pushes.
+        Rigid.AffectedByGravity = false;
         Rigid.Damping = (PerStep(body.LinearDamping), PerStep(body.AngularDamping));
         var motion = body.FreezeRotation && !isKinematic ? MotionAxes.Linear : MotionAxes.All;
         if (Rigid.AllowedMotion != motion) Rigid.AllowedMotion = motion;

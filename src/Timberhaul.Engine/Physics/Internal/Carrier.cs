@@ -11,7 +11,6 @@ internal abstract class Carrier
     {
         Context = context;
         Rigid = context.Jitter.CreateRigidBody();
-        Rigid.Tag = this;
     }
 
     protected PhysicsContext Context { get; }

@@ -1,4 +1,5 @@
-using Jitter2.Dynamics;
+using System.Numerics;
+using Jitter2;
 
 namespace Timberhaul.Engine;
 
@@ -14,9 +15,11 @@ internal sealed record StepReport(
 internal sealed class Simulation
 {
     private readonly PhysicsMembers members;
+    private readonly CarrierSet carriers;
     private readonly JointSet joints;
     private readonly TriggerOverlaps triggers;
     private readonly TouchingPairs touching;
+    private readonly SubstepPushes pushes;
     private readonly PairEvents overlapPairs = new();
     private readonly PairEvents touchPairs = new();
 
@@ -24,33 +27,42 @@ internal sealed class Simulation
     {
         this.members = members;
         Context = new PhysicsContext();
-        Carriers = new CarrierSet(Context, members);
+        carriers = new CarrierSet(Context, members);
         Rays = new RayCaster(Context);
         joints = new JointSet(Context);
         triggers = new TriggerOverlaps(Context);
         touching = new TouchingPairs(Context);
+        pushes = new SubstepPushes(Context.Jitter);
     }
 
     public PhysicsContext Context { get; }
-    public CarrierSet Carriers { get; }
     public RayCaster Rays { get; }
+
+    /// <summary>Take in what scripts changed since the last step: shapes moved by their transforms, things added or removed.</summary>
+    public void Refresh()
+    {
+        carriers.FollowParts();
+        carriers.Update();
+    }
 
     public StepReport Step(float dt)
     {
-        Carriers.FollowParts();
-        Carriers.Update();
-        foreach (var carrier in Carriers.Bodies) carrier.BeforeStep(dt);
+        Refresh();
+        var step = new TimeStep(dt, Context.Jitter.SubstepCount);
+        Vector3 gravity = Context.Jitter.Gravity;
+        foreach (var carrier in carriers.Bodies) carrier.BeforeStep(step, gravity, pushes);
         joints.Update(members);
 
         Context.Jitter.Step(dt, multiThread: true);
+        pushes.Clear();
 
         // Parents first, so that a body riding on another body is placed against its parent's new pose.
-        foreach (var carrier in Carriers.Bodies.OrderBy(c => Depth(c.Body.Entity))) carrier.WriteBack();
-        foreach (var carrier in Carriers.Bodies) carrier.MarkSeen();
+        foreach (var carrier in carriers.Bodies.OrderBy(c => Depth(c.Body.Entity))) carrier.WriteBack();
+        foreach (var carrier in carriers.Bodies) carrier.MarkSeen();
 
         var broken = joints.Break(dt);
         overlapPairs.Begin();
-        triggers.Collect(Carriers, overlapPairs);
+        triggers.Collect(carriers, overlapPairs);
         touchPairs.Begin();
         touching.Collect(touchPairs);
         return new StepReport(overlapPairs.Ended(), overlapPairs.Started(), overlapPairs.Continuing(), touchPairs.Started(), broken);

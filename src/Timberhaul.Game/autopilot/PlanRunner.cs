@@ -1,0 +1,29 @@
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game;
+
+/// <summary>Works through a plan one step at a time, each frame; whenever the objective box is up it closes that first.</summary>
+internal sealed class PlanRunner(IReadOnlyList<PlanStep> plan)
+{
+    private int next;
+    private bool begun;
+
+    public bool Finished => next >= plan.Count;
+    /// <summary>The step in progress, if any.</summary>
+    public PlanStep? Current => Finished ? null : plan[next];
+
+    public void Frame(Pilot pilot)
+    {
+        if (CloseObjectiveBox.TryClose(pilot) || Finished) return;
+        var step = plan[next];
+        if (!begun)
+        {
+            Log.Info($"autopilot: {step.Describe}");
+            step.Begin(pilot);
+            begun = true;
+        }
+        if (!step.Act(pilot)) return;
+        next++;
+        begun = false;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game;
+
+/// <summary>
+/// The three machines of the level, parked out of sight and inactive until the level set-up picks one, each with a
+/// direction arrow floating over it that points at the current objective.
+/// </summary>
+public static class GamePlayMachines
+{
+    private static readonly Lazy<Mesh> arrowMesh = Models.Cached("directionArrow", b =>
+    {
+        b.AddBox(new Vector3(0, 0, -0.3f), new Vector3(0.35f, 0.18f, 1.4f), Color.White);
+        b.AddTube(new Vector3(0, 0, 0.4f), new Vector3(0, 0, 1.3f), 0.55f, 0, 12, Color.White);
+    });
+
+    public static (CutterMachine Cutter, LifterMachine Lifter, Entity Truck, Entity[] Arrows) Build(World world)
+    {
+        var cutter = MachinesCutter.Build(world);
+        var lifter = MachinesLifter.Build(world);
+        var truck = MachinesTruck.Build(world);
+        var parked = new[] { cutter.Root, lifter.Root, truck };
+        var arrows = new Entity[parked.Length];
+        for (int i = 0; i < parked.Length; i++)
+        {
+            parked[i].Position = new Vector3(-60 + i * 12, 0.2f, -180);
+            arrows[i] = Arrow(world, parked[i], i + 1);
+            parked[i].SetActive(false);
+        }
+        return (cutter, lifter, truck, arrows);
+    }
+
+    /// <summary>An arrow over a machine's cab that turns towards the target, bobbing gently so the eye finds it.</summary>
+    private static Entity Arrow(World world, Entity machine, int n)
+    {
+        var arrow = Models.Place(world, $"arrow{n}", machine, new Vector3(0, 6.2f, 0));
+        arrow.Add<MyLookAt>();
+        Models.Part(arrow, "shape", arrowMesh.Value, Looks.Arrow, Vector3.Zero, castShadows: false);
+        arrow.Add<Animator>(a => a.AddState("bob", new AnimationClip("bob", 1.6f) { Loop = true }.Pose("shape",
+            PoseKey.At(0, Vector3.Zero, Vector3.Zero), PoseKey.At(0.8f, new Vector3(0, 0.45f, 0), Vector3.Zero), PoseKey.At(1.6f, Vector3.Zero, Vector3.Zero))));
+        return arrow;
+    }
+}

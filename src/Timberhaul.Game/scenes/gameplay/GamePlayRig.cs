@@ -1,0 +1,55 @@
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game;
+
+/// <summary>The machines and their sounds, bound to the flow manager, the arm controller and the level set-up.</summary>
+public static class GamePlayRig
+{
+    // Degrees per frame at full slider: the arm sweeps its range in about a second, the crane turns a half circle in five.
+    private const float BodyTurn = 0.6f;
+    private const float HandTurn = 0.5f;
+    private const float ToolTurn = 0.6f;
+    private const float HookTurn = 1.5f;
+
+    public static void Bind(World world, GamePlayManager gpm, CraneAnimations ca, LevelManager lm)
+    {
+        var (cutter, lifter, truck, arrows) = GamePlayMachines.Build(world);
+        gpm.treeCutter = cutter.Root;
+        gpm.treeLifter = lifter.Root;
+        gpm.loggerTruck = truck;
+        // The level set-up hands over the level's machine; until then the cutter stands in.
+        gpm.player = cutter.Root;
+        gpm.cutterChain = cutter.Chain;
+        gpm.cutterChain2 = cutter.Chain2;
+        gpm.lifterChain = lifter.Chain;
+        gpm.lifterChain2 = lifter.Chain2;
+        gpm.lifterTrailer = lifter.Trailer;
+        gpm.cutterAnimator = cutter.CutterAnimator;
+        gpm.arrows = arrows;
+        lm.logsOnLifter = lifter.Loads.ToArray();
+
+        ca.cutterHand1 = cutter.Hand1;
+        ca.cutterHand2 = cutter.Hand2;
+        ca.cutterHand3 = cutter.Hand3;
+        ca.cutterBlade = cutter.Blade;
+        ca.cutterTree = cutter.TreeTemplate;
+        ca.cutterTreeSP = cutter.TreeSP;
+        ca.lifterHand1 = lifter.Hand1;
+        ca.lifterHand2 = lifter.Hand2;
+        ca.lifterHand3 = lifter.Hand3;
+        ca.lifterHook = lifter.Hook;
+        ca.lifterBladeSP = lifter.BladeSP;
+        ca.lifterOpen = lifter.Open;
+        ca.lifterClose = lifter.Close;
+        ca.lifterDest = lifter.Dest;
+        ca.bodyTurnFactor = BodyTurn;
+        ca.handTurnFactor = HandTurn;
+        ca.toolTurnFactor = ToolTurn;
+        ca.scoopTurnFactor = HookTurn;
+
+        gpm.BtnSound = world.Create("BtnSound").Add<AudioSource>(a => { a.Clip = MenuSounds.Click; a.Volume = 0.7f; });
+        gpm.crashSound = world.Create("crashSound").Add<AudioSource>(a => { a.Clip = Sounds.Crash; a.Volume = 0.9f; });
+        // The saw sounds from the head itself.
+        gpm.cutterSound = Models.Place(world, "cutterSound", cutter.Head, default).Add<AudioSource>(a => { a.Clip = Sounds.Saw; a.Loop = true; a.Volume = 0.8f; });
+    }
+}

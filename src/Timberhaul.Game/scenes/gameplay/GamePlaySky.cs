@@ -1,0 +1,35 @@
+using System.Numerics;
+using Timberhaul.Engine;
+using Timberhaul.Kits;
+
+namespace Timberhaul.Game;
+
+/// <summary>Light, air and eyes of the level: the sun, sky, ambient and fog, the effects object, and the main camera with its listener.</summary>
+public static class GamePlaySky
+{
+    public static (Entity Sun, Entity Effects, Entity Camera) Build(World world)
+    {
+        var sun = world.Create("directionalLight");
+        sun.Euler = new Vector3(48, 35, 0);
+        sun.Add<Light>(l => { l.Color = new Color(1f, 0.95f, 0.84f); l.Intensity = 1.1f; l.Shadows = ShadowMode.Hard; });
+
+        var env = world.Environment;
+        env.SkyColor = Color.Hex(0x7FB0DC);
+        env.HorizonColor = Color.Hex(0xD8E4E6);
+        env.AmbientColor = new Color(0.42f, 0.45f, 0.48f);
+        env.FogColor = Color.Hex(0xC9D8DC);
+        env.FogStart = 90f;
+        env.FogEnd = 330f;
+
+        // The post-processing volume: the settings switch it off together with the shadows.
+        var effects = world.Create("PPV");
+
+        var cam = world.Create("mainCam");
+        cam.Position = new Vector3(-80, 12, -14);
+        cam.Add<Camera>(c => { c.FieldOfView = 60f; c.Far = 420f; });
+        cam.Add<FollowCamera>(f => { f.Distance = 13f; f.Height = 6.5f; f.LookAhead = 5f; f.LookHeight = 1.8f; });
+        // The ear rides with the camera.
+        Models.Place(world, "listener", cam, Vector3.Zero).Add<AudioListener>();
+        return (sun, effects, cam);
+    }
+}

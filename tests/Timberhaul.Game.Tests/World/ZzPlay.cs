@@ -1,0 +1,27 @@
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game.Tests.GameWorld;
+
+public class ZzPlay
+{
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 3)]
+    public void Play(int mode, int level)
+    {
+        using var run = new GamePlayRun(mode, level);
+        var pilot = new Autopilot(mode, level);
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        var trace = new List<string>();
+        while (pilot.Outcome == AutopilotOutcome.Running && run.World.Clock.Time < 120)
+        {
+            pilot.BeforeFrame(run.World, run.Host.Input);
+            run.Host.Step();
+            frames++;
+            if (frames % 300 == 0) trace.Add($"t={run.World.Clock.Time:0} p={run.Gpm.player.Position} v={run.Gpm.player.Get<Timberhaul.Kits.VehicleController>()!.Speed:0.0} keys={string.Join(",", run.Host.Input.KeysHeld)} box={run.Gpm.dialogScript.Entity.ActiveInHierarchy} kin={run.Gpm.player.Get<Body>()!.IsKinematic}");
+        }
+        var p = run.Gpm.player.Position;
+        Assert.Fail($"{pilot.Outcome} at t={run.World.Clock.Time:0.0} frames={frames} wall={sw.ElapsedMilliseconds}ms pos={p} errors={string.Join("|", GamePlayRun.Errors())}\n{string.Join("\n", trace)}");
+    }
+}
