@@ -28,8 +28,6 @@ internal sealed class Mixer(int sampleRate)
     private readonly Dictionary<object, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly float rampStep = 1f / (RampSeconds * sampleRate);
 
-    public int SampleRate { get; } = sampleRate;
-
     /// <summary>Number of voices still sounding or fading out.</summary>
     public int VoiceCount
     {
@@ -83,7 +81,7 @@ internal sealed class Mixer(int sampleRate)
         var samples = v.Request.Clip.Samples;
         int length = samples.Length;
         float target = v.Stopping ? 0f : Math.Clamp(v.Request.Gain, 0f, 1f);
-        double step = Math.Clamp(v.Request.Pitch, MinPitch, MaxPitch) * v.Request.Clip.SampleRate / SampleRate;
+        double step = Math.Clamp(v.Request.Pitch, MinPitch, MaxPitch) * v.Request.Clip.SampleRate / sampleRate;
         for (int i = 0; i < output.Length; i++)
         {
             v.Gain = v.Gain < target ? Math.Min(target, v.Gain + rampStep) : Math.Max(target, v.Gain - rampStep);

@@ -31,7 +31,7 @@ internal static partial class LaunchCommand
     private static readonly Option<string?> inputScript = new("--input-script") { Description = "Replay the timed player actions in this file", HelpName = "FILE" };
     private static readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the autopilot play the level given by --mode and --level" };
     private static readonly Option<bool> dump = new("--dump") { Description = "At exit, print the game state as one JSON object" };
-    private static readonly Option<int?> shadowSize = new("--shadow-size") { Description = "Shadow map resolution in texels (256-8192, default 2048)", HelpName = "N" };
+    private static readonly Option<int?> shadowSize = new("--shadow-size") { Description = "Shadow map resolution in texels (256-8192; default 2048, or 1024 when OpenGL runs in software)", HelpName = "N" };
     private static readonly Option<bool> benchmark = new("--benchmark") { Description = "Draw frames as fast as possible (no frame cap, no vsync) to measure frame time" };
 
     private static readonly RootCommand root = Build();
@@ -78,8 +78,8 @@ internal static partial class LaunchCommand
 
         var script = r.GetValue(inputScript);
         Require(script == null || File.Exists(script), $"input script not found: {script}");
-        int shadows = r.GetValue(shadowSize) ?? LaunchOptions.DefaultShadowSize;
-        Require(shadows is >= 256 and <= 8192, "--shadow-size must be between 256 and 8192");
+        int? shadows = r.GetValue(shadowSize);
+        Require(shadows is null or >= 256 and <= 8192, "--shadow-size must be between 256 and 8192");
         var (width, height) = ReadSize(r.GetValue(size));
 
         return new LaunchOptions

@@ -13,7 +13,6 @@ internal sealed record LaunchOptions
 {
     public const int ReferenceWidth = 1280;
     public const int ReferenceHeight = 720;
-    public const int DefaultShadowSize = 2048;
 
     public StartPoint Start { get; init; } = new StartPoint.FirstScene();
     public bool Headless { get; init; }
@@ -27,6 +26,7 @@ internal sealed record LaunchOptions
     public string? InputScript { get; init; }
     public bool Autoplay { get; init; }
     public bool Dump { get; init; }
-    public int ShadowSize { get; init; } = DefaultShadowSize;
+    /// <summary>Shadow map texels; null leaves the choice to the window (smaller when OpenGL runs in software).</summary>
+    public int? ShadowSize { get; init; }
     public bool Benchmark { get; init; }
 }

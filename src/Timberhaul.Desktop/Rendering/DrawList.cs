@@ -5,8 +5,8 @@ using EngineMesh = Timberhaul.Engine.Mesh;
 
 namespace Timberhaul.Desktop.Rendering;
 
-/// <summary>One mesh drawn with one material, placed in GL space.</summary>
-internal readonly record struct DrawItem(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance, bool Flipped);
+/// <summary>One piece of a mesh drawn with one material, placed in GL space.</summary>
+internal readonly record struct DrawItem(EngineMesh Mesh, int Part, EngineMaterial Material, Matrix4x4 Model, float Distance, bool Flipped);
 
 /// <summary>The visible work of a frame: opaque surfaces near to far, blended ones far to near, and the shadow casters.</summary>
 internal sealed class DrawList
@@ -15,8 +15,9 @@ internal sealed class DrawList
     public List<DrawItem> Blended { get; } = new();
     public List<DrawItem> Casters { get; } = new();
 
-    /// <summary>Gather every active mesh renderer that the camera's (or the sun's) volume may see.</summary>
-    public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun)
+    /// <summary>Gather the pieces of every active mesh renderer that the camera's (or the sun's) volume may see.</summary>
+    /// <param name="parts">The bounds of a mesh's pieces, in the mesh's own space.</param>
+    public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> parts)
     {
         Opaque.Clear();
         Blended.Clear();
@@ -26,18 +27,22 @@ internal sealed class DrawList
             if (!r.Enabled || r.Mesh is not { } mesh || r.Materials.Length == 0 || mesh.Indices.Length < 3) continue;
             var world = r.Entity.WorldMatrix;
             var model = GlSpace.Model(world);
-            var (center, radius) = Sphere(mesh, model);
-            bool seen = view.Touches(center, radius);
-            bool casts = sun != null && r.CastShadows && sun.Touches(center, radius);
-            if (!seen && !casts) continue;
-            float distance = Vector3.Distance(center, cameraGl);
             bool flipped = GlSpace.Flips(world);
-            foreach (var material in r.Materials)
+            var bounds = parts(mesh);
+            for (int part = 0; part < bounds.Count; part++)
             {
-                if (material == null) continue;
-                var item = new DrawItem(mesh, material, model, distance, flipped);
-                if (seen) (material.Transparent ? Blended : Opaque).Add(item);
-                if (casts && !material.Transparent && !material.Unlit) Casters.Add(item);
+                var (center, radius) = Sphere(bounds[part], model);
+                bool seen = view.Touches(center, radius);
+                bool casts = sun != null && r.CastShadows && sun.Touches(center, radius);
+                if (!seen && !casts) continue;
+                float distance = Vector3.Distance(center, cameraGl);
+                foreach (var material in r.Materials)
+                {
+                    if (material == null) continue;
+                    var item = new DrawItem(mesh, part, material, model, distance, flipped);
+                    if (seen) (material.Transparent ? Blended : Opaque).Add(item);
+                    if (casts && !material.Transparent && !material.Unlit) Casters.Add(item);
+                }
             }
         }
         // Near to far lets the depth test skip hidden pixels early; blending needs far to near.
@@ -45,10 +50,10 @@ internal sealed class DrawList
         Blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
     }
 
-    /// <summary>A sphere around the mesh's bounds in GL space.</summary>
-    public static (Vector3 Center, float Radius) Sphere(EngineMesh mesh, Matrix4x4 model)
+    /// <summary>A sphere around local bounds, in GL space.</summary>
+    public static (Vector3 Center, float Radius) Sphere((Vector3 Min, Vector3 Max) bounds, Matrix4x4 model)
     {
-        var (min, max) = mesh.Bounds;
+        var (min, max) = bounds;
         var center = Vector3.Transform((min + max) / 2, model);
         float scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));

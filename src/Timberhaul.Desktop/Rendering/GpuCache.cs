@@ -16,8 +16,6 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> upload, Action<T
 
     private readonly Dictionary<TKey, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => entries.Count;
-
     public TValue Get(TKey key, long frame)
     {
         int v = version(key);

@@ -10,12 +10,12 @@ internal sealed class GpuResources : IDisposable
     // About ten seconds at 60 fps: long enough that hiding and showing an object does not re-upload it.
     private const long KeepUnusedFrames = 600;
 
-    private readonly GpuCache<EngineMesh, Raylib_cs.Mesh[]> meshes = new(GpuUpload.Mesh, GpuUpload.Release, _ => 0);
+    private readonly GpuCache<EngineMesh, GpuMesh> meshes = new(GpuUpload.Mesh, GpuUpload.Release, _ => 0);
     private readonly GpuCache<EngineTexture, Texture2D> textures = new(GpuUpload.Texture, GpuUpload.Release, t => t.Version);
 
     public long Frame { get; private set; }
 
-    public Raylib_cs.Mesh[] Mesh(EngineMesh mesh) => meshes.Get(mesh, Frame);
+    public GpuMesh Mesh(EngineMesh mesh) => meshes.Get(mesh, Frame);
 
     public Texture2D Texture(EngineTexture? texture) => texture == null ? GpuUpload.White() : textures.Get(texture, Frame);
 

@@ -5,14 +5,21 @@ using EngineTexture = Timberhaul.Engine.Texture;
 
 namespace Timberhaul.Desktop.Rendering;
 
+/// <summary>A mesh on the GPU: its pieces and, for culling, each piece's bounds in the mesh's own space.</summary>
+internal sealed record GpuMesh(Raylib_cs.Mesh[] Parts, (Vector3 Min, Vector3 Max)[] Bounds);
+
 /// <summary>Copies engine meshes and textures to the GPU through raylib.</summary>
 internal static unsafe class GpuUpload
 {
-    public static Raylib_cs.Mesh[] Mesh(EngineMesh mesh) => MeshChunks.Split(mesh).Select(Chunk).ToArray();
-
-    public static void Release(Raylib_cs.Mesh[] parts)
+    public static GpuMesh Mesh(EngineMesh mesh)
     {
-        foreach (var p in parts) Raylib.UnloadMesh(p);
+        var chunks = MeshChunks.Split(mesh);
+        return new GpuMesh(chunks.Select(Chunk).ToArray(), chunks.Select(c => c.Bounds).ToArray());
+    }
+
+    public static void Release(GpuMesh mesh)
+    {
+        foreach (var p in mesh.Parts) Raylib.UnloadMesh(p);
     }
 
     private static Raylib_cs.Mesh Chunk(MeshChunk c)
@@ -32,7 +39,7 @@ internal static unsafe class GpuUpload
         return m;
     }
 
-    /// <summary>An RGBA8 texture with mipmaps and trilinear filtering, repeating or clamped as the texture asks.</summary>
+    /// <summary>An RGBA8 texture with mipmaps, repeating or clamped as the texture asks.</summary>
     public static Texture2D Texture(EngineTexture t)
     {
         Texture2D tex;
@@ -42,7 +49,8 @@ internal static unsafe class GpuUpload
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: blending two levels doubles the fetches that software GL pays for.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
     }

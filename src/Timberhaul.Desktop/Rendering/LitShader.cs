@@ -10,7 +10,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader shader;
     private readonly Raylib_cs.Material material;
-    private readonly int uvTransform, emission, surface, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, shadowOn, lightViewProj, shadowInfo;
+    private readonly int uvTransform, emission, surface, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, shadowOn, lightViewProj, shadowTexel;
 
     public LitShader()
     {
@@ -28,7 +28,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         shadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
         lightViewProj = Raylib.GetShaderLocation(shader, "lightViewProj");
-        shadowInfo = Raylib.GetShaderLocation(shader, "shadowInfo");
+        shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -51,19 +51,18 @@ internal sealed unsafe class LitShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Specular].Texture = map?.DepthTexture ?? GpuUpload.White();
         if (map == null) return;
         Raylib.SetShaderValueMatrix(shader, lightViewProj, GlSpace.ForRaylib(map.ViewProjection));
-        Raylib.SetShaderValue(shader, shadowInfo, new Vector3(map.Size, 1f / map.Size, map.TexelWorldSize), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, shadowTexel, map.TexelWorldSize, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Draw the parts of a mesh with one engine material.</summary>
-    public void Draw(Raylib_cs.Mesh[] parts, EngineMaterial m, Texture2D texture, Matrix4x4 model)
+    /// <summary>Draw a piece of a mesh with one engine material.</summary>
+    public void Draw(Raylib_cs.Mesh part, EngineMaterial m, Texture2D texture, Matrix4x4 model)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         Raylib.SetShaderValue(shader, uvTransform, new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y), ShaderUniformDataType.Vec4);
         Set(emission, m.Emission);
         Raylib.SetShaderValue(shader, surface, new Vector2(m.Unlit ? 1 : 0, m.Transparent ? 1 : 0), ShaderUniformDataType.Vec2);
-        var transform = GlSpace.ForRaylib(model);
-        foreach (var part in parts) Raylib.DrawMesh(part, material, transform);
+        Raylib.DrawMesh(part, material, GlSpace.ForRaylib(model));
     }
 
     private void Set(int location, Vector3 v) => Raylib.SetShaderValue(shader, location, v, ShaderUniformDataType.Vec3);

@@ -45,8 +45,8 @@ internal sealed class SceneRenderer : IDisposable
         var lighting = SceneLighting.Of(world);
         var shadows = lighting.Shadows ? ShadowMapOrNull() : null;
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(pose.Forward));
-        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume);
-        shadows?.Render(list.Casters, item => gpu.Mesh(item.Mesh));
+        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, mesh => gpu.Mesh(mesh).Bounds);
+        shadows?.Render(list.Casters, Part);
 
         Raylib.ClearBackground(LitShader.ToRaylib(env.HorizonColor));
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective });
@@ -66,9 +66,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         // A mirrored object shows its other faces.
         if (item.Flipped) Rlgl.SetCullFace(CullFront);
-        lit.Draw(gpu.Mesh(item.Mesh), item.Material, gpu.Texture(item.Material.Texture), item.Model);
+        lit.Draw(Part(item), item.Material, gpu.Texture(item.Material.Texture), item.Model);
         if (item.Flipped) Rlgl.SetCullFace(CullBack);
     }
+
+    private Raylib_cs.Mesh Part(DrawItem item) => gpu.Mesh(item.Mesh).Parts[item.Part];
 
     private ShadowMap? ShadowMapOrNull()
     {

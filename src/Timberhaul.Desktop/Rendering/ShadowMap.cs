@@ -10,24 +10,26 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Half the width of the shadowed square, in world units, and how far behind it casters are caught.</summary>
     public const float Radius = 40f;
     public const float Depth = 160f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
+    private readonly int size;
     private readonly RenderTexture2D target;
     private readonly Shader depthShader;
     private readonly Raylib_cs.Material depthMaterial;
 
     private ShadowMap(int size, RenderTexture2D target)
     {
-        Size = size;
+        this.size = size;
         this.target = target;
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
     }
 
-    public int Size { get; }
     public Texture2D DepthTexture => target.Depth;
     public Matrix4x4 ViewProjection { get; private set; }
-    public float TexelWorldSize => 2 * Radius / Size;
+    public float TexelWorldSize => 2 * Radius / size;
     public Frustum Volume { get; private set; } = new(Matrix4x4.Identity);
 
     /// <summary>A depth-only framebuffer, or null (and one log line) when the driver cannot make one.</summary>
@@ -36,9 +38,12 @@ internal sealed unsafe class ShadowMap : IDisposable
         uint fbo = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (fbo == 0 || !Rlgl.FramebufferComplete(fbo))
+        Rlgl.EnableTexture(depth);
+        bool comparing = GlNative.MakeBoundTextureCompareDepth();
+        Rlgl.DisableTexture();
+        if (fbo == 0 || !Rlgl.FramebufferComplete(fbo) || !comparing)
         {
-            Log.Warning($"shadows are off: this GL driver cannot render a {size}x{size} depth map");
+            Log.Warning($"shadows are off: this GL driver cannot render and compare a {size}x{size} depth map");
             if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
             return null;
         }
@@ -67,21 +72,23 @@ internal sealed unsafe class ShadowMap : IDisposable
         Volume = new Frustum(ViewProjection);
     }
 
-    /// <summary>Render the casters' depth; both faces, so open meshes cast too.</summary>
-    public void Render(IReadOnlyList<DrawItem> casters, Func<DrawItem, Raylib_cs.Mesh[]> parts)
+    /// <summary>
+    /// Render the casters' depth from their faces turned away from the sun. Closed shapes cast the same, lit faces
+    /// cannot shadow themselves, and a one-sided ground (most of the picture) costs nothing here.
+    /// </summary>
+    public void Render(IReadOnlyList<DrawItem> casters, Func<DrawItem, Raylib_cs.Mesh> part)
     {
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(GlSpace.ForRaylib(ViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
         foreach (var item in casters)
         {
-            var transform = GlSpace.ForRaylib(item.Model);
-            foreach (var part in parts(item)) Raylib.DrawMesh(part, depthMaterial, transform);
+            Rlgl.SetCullFace(item.Flipped ? CullBack : CullFront);
+            Raylib.DrawMesh(part(item), depthMaterial, GlSpace.ForRaylib(item.Model));
         }
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }

@@ -35,11 +35,12 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
         var texture = image.Sprite?.Texture;
         float corner = image.CornerRadius * scale;
         if (image.Fill == FillMethod.Radial && amount < 1)
-            DrawFan(FillShape.RadialFan(area, texture == null ? corner : 0, amount), area, gpu.Texture(texture), color);
+            DrawFan(FillShape.RadialFan(area, texture == null ? corner : 0, amount), area, image.Rotation, gpu.Texture(texture), color);
         else
         {
             var (part, uv) = FillShape.Crop(area, image.Fill, amount);
-            if (texture != null) DrawTexture(gpu.Texture(texture), part, uv, color, image.Rotation);
+            if (image.Rotation != 0) DrawTurned(texture == null ? GpuUpload.White() : gpu.Texture(texture), part, uv, area.Center, image.Rotation, color);
+            else if (texture != null) DrawTexture(gpu.Texture(texture), part, uv, color);
             else if (corner > 0.5f) Raylib.DrawRectangleRounded(ToRectangle(part), Roundness(part, corner), Segments(corner), ToRaylib(color));
             else Raylib.DrawRectangleRec(ToRectangle(part), ToRaylib(color));
         }
@@ -47,30 +48,35 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
             Raylib.DrawRectangleRoundedLinesEx(ToRectangle(area), Roundness(area, corner), Segments(corner), Math.Max(1f, 2f * scale), ToRaylib(WidgetLook.OutlineColor));
     }
 
-    /// <summary>A texture over the area, turned clockwise by degrees about the area's centre.</summary>
-    private static void DrawTexture(Texture2D texture, Rect area, Rect uv, EngineColor color, float rotation = 0f)
+    private static void DrawTexture(Texture2D texture, Rect area, Rect uv, EngineColor color) =>
+        DrawTurned(texture, area, uv, new Vector2(area.X, area.Y), 0f, color);
+
+    /// <summary>Draw a part of a texture into a rectangle turned clockwise about a pivot.</summary>
+    private static void DrawTurned(Texture2D texture, Rect area, Rect uv, Vector2 pivot, float degrees, EngineColor color)
     {
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.W * texture.Width, uv.H * texture.Height);
-        var half = new Vector2(area.W / 2, area.H / 2);
-        var dest = new Rectangle(area.X + half.X, area.Y + half.Y, area.W, area.H);
-        Raylib.DrawTexturePro(texture, source, dest, half, rotation, ToRaylib(color));
+        var origin = pivot - new Vector2(area.X, area.Y);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(pivot.X, pivot.Y, area.W, area.H), origin, degrees, ToRaylib(color));
     }
 
-    /// <summary>A triangle fan from the first point, textured by each point's place in the rectangle.</summary>
-    private static void DrawFan(List<Vector2> points, Rect area, Texture2D texture, EngineColor color)
+    /// <summary>A triangle fan from the first point, textured by each point's place in the rectangle, turned about its centre.</summary>
+    private static void DrawFan(List<Vector2> points, Rect area, float degrees, Texture2D texture, EngineColor color)
     {
         var c = ToRaylib(color);
+        var turn = Matrix3x2.CreateRotation(degrees * Angles.Deg2Rad, area.Center);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(texture.Id);
+        // Raylib starts a triangle batch with its default texture, so the texture is set after Begin.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i < points.Count - 1; i++)
             foreach (var p in new[] { points[0], points[i], points[i + 1] })
             {
                 var uv = FillShape.UvOf(area, p);
+                var at = Vector2.Transform(p, turn);
                 Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
+                Rlgl.Vertex2f(at.X, at.Y);
             }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -104,7 +110,7 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
             };
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (text.Shadow) font.Draw(line, at + new Vector2(shadow, shadow), size, ToRaylib(new EngineColor(0, 0, 0, 0.6f * color.A)));
+            if (text.Shadow) font.Draw(line, at + new Vector2(shadow, shadow), size, ToRaylib(WidgetLook.ShadowFor(color)));
             font.Draw(line, at, size, ToRaylib(color));
             y += size * TextLayout.LineSpacing;
         }

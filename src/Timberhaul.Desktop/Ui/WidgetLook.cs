@@ -17,10 +17,18 @@ internal static class WidgetLook
         return button.IsPressed ? c.Scaled(0.72f) : c;
     }
 
+    /// <summary>No colour left, brightness squeezed into a mid grey, a little see-through.</summary>
     public static Color Greyed(Color c)
     {
-        float grey = (0.3f * c.R + 0.59f * c.G + 0.11f * c.B) * 0.75f;
-        return Color.Lerp(c, new Color(grey, grey, grey, c.A), 0.85f).WithAlpha(c.A * 0.8f);
+        float grey = 0.22f + 0.35f * (0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
+        return new Color(grey, grey, grey, c.A * 0.85f);
+    }
+
+    /// <summary>A drop shadow that sets text off its background: dark under light text, a faint light edge under dark text.</summary>
+    public static Color ShadowFor(Color text)
+    {
+        float luminance = 0.3f * text.R + 0.59f * text.G + 0.11f * text.B;
+        return luminance > 0.4f ? new Color(0, 0, 0, 0.6f * text.A) : new Color(1, 1, 1, 0.3f * text.A);
     }
 
     /// <summary>Text on a disabled button fades along with it.</summary>

@@ -8,6 +8,14 @@ namespace Timberhaul.Desktop.Window;
 /// <summary>Sends raylib's own messages to the game log (standard output stays free for --dump).</summary>
 internal static unsafe class RaylibLog
 {
+    private const string RendererLine = "> Renderer:";
+
+    /// <summary>The GL renderer of the last window opened, as the driver names it.</summary>
+    public static string? Renderer { get; private set; }
+
+    /// <summary>While set, messages are only read (for the renderer's name), not logged.</summary>
+    public static bool Quiet { get; set; }
+
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
@@ -20,6 +28,9 @@ internal static unsafe class RaylibLog
         try
         {
             var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args).TrimEnd();
+            int renderer = message.IndexOf(RendererLine, StringComparison.Ordinal);
+            if (renderer >= 0) Renderer = message[(renderer + RendererLine.Length)..].Trim();
+            if (Quiet) return;
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Warning: Log.Warning("raylib: " + message); break;
@@ -37,6 +48,6 @@ internal static unsafe class RaylibLog
     }
 
     private static bool IsDeviceLine(string message) =>
-        message.Contains("> Vendor:", StringComparison.Ordinal) || message.Contains("> Renderer:", StringComparison.Ordinal)
+        message.Contains("> Vendor:", StringComparison.Ordinal) || message.Contains(RendererLine, StringComparison.Ordinal)
         || message.Contains("> Version:", StringComparison.Ordinal) || message.Contains("> GLSL:", StringComparison.Ordinal);
 }

@@ -14,8 +14,6 @@ internal readonly record struct ReferenceView(float Scale, Vector2 Offset)
         return new ReferenceView(scale, offset);
     }
 
-    public Vector2 ToScreen(Vector2 reference) => Offset + reference * Scale;
-
     public Rect ToScreen(Rect r) => new(Offset.X + r.X * Scale, Offset.Y + r.Y * Scale, r.W * Scale, r.H * Scale);
 
     public Vector2 ToReference(Vector2 screen) => (screen - Offset) / Scale;

@@ -18,6 +18,8 @@ internal static class WindowRunner
     // A stall (window dragged, machine busy) must not become one huge step of game time.
     private const float MaxFrameStep = 0.1f;
     private const int Failed = 1;
+    private const int ShadowSize = 2048;
+    private const int SoftwareShadowSize = 1024;
 
     public static int Run(GameSession session, LaunchOptions options)
     {
@@ -26,11 +28,16 @@ internal static class WindowRunner
             return Abort(session, "cannot open a window: no display (DISPLAY is not set); use --headless to run without one");
 
         RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        bool software = SoftwareGl.Probe();
+        var flags = ConfigFlags.ResizableWindow;
+        if (!software) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) return Abort(session, "cannot open a window: the display refused an OpenGL 3.3 window");
+        // Raylib keeps the probe's hidden flag for the next window.
+        if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (software) Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no MSAA and a smaller shadow map keep the frame rate");
 
         int code;
         bool screenshotSaved = true;
@@ -42,7 +49,7 @@ internal static class WindowRunner
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             using var audio = AudioOutput.Open();
             using var gpu = new GpuResources();
-            using var scene = new SceneRenderer(gpu, options.ShadowSize);
+            using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
             using var ui = new UiRenderer(gpu);
             var times = new FrameTimes();
             bool last = false;

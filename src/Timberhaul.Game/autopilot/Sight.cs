@@ -9,6 +9,7 @@ internal sealed record Sight(string Name, Func<PlayerView, bool> Holds)
     public static Sight NoMarker(string tag) => new($"no '{tag}' marker lit", v => !v.Markers(tag).Any());
     public static Sight TextReads(string name, string text) => new($"'{name}' reads \"{text}\"", v => v.Text(name) == text);
     public static Sight Not(Sight s) => new($"not {s.Name}", v => !s.Holds(v));
+    public static Sight Both(Sight a, Sight b) => new($"{a.Name} and {b.Name}", v => a.Holds(v) && b.Holds(v));
     public static Sight Either(Sight a, Sight b) => new($"{a.Name} or {b.Name}", v => a.Holds(v) || b.Holds(v));
 
     public override string ToString() => Name;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Kits;
@@ -121,7 +122,7 @@ public sealed partial class GamePlayManager
     public void logGameTime()
     {
         float minutes = (float)(World.Clock.Time / 60.0);
-        Log.Info("min: " + minutes);
+        Log.Info("min: " + minutes.ToString(CultureInfo.InvariantCulture));
         string? name = minutes switch
         {
             > 5 => "MinutesPlayed:GreaterThanFive",

@@ -107,11 +107,18 @@ public sealed partial class GamePlayManager
         levelCompletePanel.SetActive(val);
     }
 
-    public void showConsoliRewardedVideo() => AdCalls.instance!.ShowRewardedAd(onRewardedVideoCompleted, failure);
+    /// <summary>Without an ad manager (a level started straight from the command line) no video can be offered.</summary>
+    public void showConsoliRewardedVideo()
+    {
+        if (AdCalls.instance is { } ads) ads.ShowRewardedAd(onRewardedVideoCompleted, failure);
+        else failure();
+    }
 
     /// <summary>The skipped level counts as completed; after the last level of a mode there is no next one to load.</summary>
     public void onRewardedVideoCompleted()
     {
+        // The network answers late: a reward that comes after its level was left must not move the level now played.
+        if (Entity.IsDestroyed) return;
         int skipped = activeLevel;
         nextLevel();
         if (skipped >= LastLevel)

@@ -24,7 +24,7 @@ public class LaunchCommandTests : IDisposable
         Assert.False(o.Headless);
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Null(o.Frames);
-        Assert.Equal(LaunchOptions.DefaultShadowSize, o.ShadowSize);
+        Assert.Null(o.ShadowSize);
         Assert.True(Path.IsPathRooted(o.DataDir));
     }
 

@@ -44,7 +44,7 @@ public class DrawListTests : IDisposable
             add("glassFar", new Vector3(0, 1, 30), glass);
         });
         var list = new DrawList();
-        list.Collect(world, Vector3.Zero, view, null);
+        list.Collect(world, Vector3.Zero, view, null, Parts);
         Assert.Equal(new[] { "near", "far" }, list.Opaque.Select(i => NameOf(world, i)));
         Assert.Equal(new[] { "glassFar", "glassNear" }, list.Blended.Select(i => NameOf(world, i)));
         Assert.Empty(list.Casters);
@@ -65,9 +65,30 @@ public class DrawListTests : IDisposable
         });
         var sun = new Frustum(GlSpace.LookAlong(new Vector3(0, 50, 0), -Vector3.UnitY, -Vector3.UnitZ) * GlSpace.Orthographic(20, 20, 0.5f, 100));
         var list = new DrawList();
-        list.Collect(world, Vector3.Zero, view, sun);
+        list.Collect(world, Vector3.Zero, view, sun, Parts);
         Assert.Equal(new[] { "ahead", "behindCamera" }, list.Casters.Select(i => NameOf(world, i)).Order());
         Assert.DoesNotContain("behindCamera", list.Opaque.Select(i => NameOf(world, i)));
+    }
+
+    private static IReadOnlyList<(Vector3 Min, Vector3 Max)> Parts(Mesh mesh) => MeshChunks.Split(mesh).Select(c => c.Bounds).ToList();
+
+    [Fact]
+    public void OnlyThePiecesOfABigMeshThatMayBeSeenAreDrawn()
+    {
+        // A long strip of ground running from behind the camera to far ahead, merged into one mesh.
+        var strip = new MeshBuilder();
+        for (int z = -100; z < 400; z++) strip.AddBox(new Vector3(0, -1, z), new Vector3(4, 0.2f, 1), Color.White);
+        var mesh = strip.Build("strip");
+        var world = new World(new SceneList().Add("Fixture", w =>
+            w.Create("strip").Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = new Material("ground", Color.Green); })), new WorldOptions(dataDir));
+        world.LoadScene("Fixture");
+
+        var list = new DrawList();
+        list.Collect(world, Vector3.Zero, view, null, Parts);
+        int pieces = Parts(mesh).Count;
+        Assert.True(pieces > 1);
+        Assert.InRange(list.Opaque.Count, 1, pieces - 1);
+        Assert.Equal(list.Opaque.Select(i => i.Distance).Order(), list.Opaque.Select(i => i.Distance));
     }
 
     private static string NameOf(World world, DrawItem item) =>

@@ -6,10 +6,10 @@ namespace Timberhaul.Desktop.Tests.Rendering;
 
 public class MeshChunksTests
 {
-    /// <summary>A strip of separate triangles: three fresh vertices each.</summary>
-    private static Mesh Triangles(int count, bool withExtras)
+    /// <summary>Separate triangles, three fresh vertices each: spread along a line, or all stacked in one place.</summary>
+    private static Mesh Triangles(int count, bool withExtras, bool stacked = false)
     {
-        var positions = Enumerable.Range(0, count * 3).Select(i => new Vector3(i, i % 7, -i)).ToArray();
+        var positions = Enumerable.Range(0, count * 3).Select(i => stacked ? new Vector3(i % 3, 0, i % 3 == 2 ? 1 : 0) : new Vector3(i, i % 7, -i)).ToArray();
         var normals = withExtras ? positions.Select(_ => Vector3.UnitX).ToArray() : Array.Empty<Vector3>();
         var uvs = withExtras ? positions.Select(p => new Vector2(p.X, 1)).ToArray() : Array.Empty<Vector2>();
         return new Mesh("strip", positions, normals, uvs, Enumerable.Range(0, count * 3).ToArray())
@@ -21,12 +21,24 @@ public class MeshChunksTests
     [Fact]
     public void ALargeMeshIsCutIntoPiecesThatSixteenBitIndicesReach()
     {
-        var mesh = Triangles(30_000, withExtras: true);
+        // Stacked, so that no area can be cut smaller: only the vertex limit splits it.
+        var mesh = Triangles(30_000, withExtras: true, stacked: true);
         var chunks = MeshChunks.Split(mesh);
         Assert.Equal(2, chunks.Count);
         Assert.All(chunks, c => Assert.True(c.Positions.Length <= MeshChunks.MaxVertices));
         var rebuilt = chunks.SelectMany(c => c.Indices.Select(i => c.Positions[i])).ToList();
         Assert.Equal(mesh.Indices.Select(i => mesh.Positions[i]), rebuilt);
+    }
+
+    [Fact]
+    public void ABigMeshIsCutIntoAreasThatEachCoverPartOfIt()
+    {
+        var mesh = Triangles(5_000, withExtras: false);
+        var chunks = MeshChunks.Split(mesh);
+        Assert.InRange(chunks.Count, 4, 8);
+        Assert.Equal(5_000, chunks.Sum(c => c.Indices.Length / 3));
+        var (min, max) = mesh.Bounds;
+        Assert.All(chunks, c => Assert.True((c.Bounds.Max - c.Bounds.Min).Length() < (max - min).Length() / 2));
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public class ReferenceViewTests
     {
         var view = ReferenceView.For(1600, 1200);
         var reference = new Vector2(1000, 300);
-        var back = view.ToReference(view.ToScreen(reference));
+        var screen = view.ToScreen(new Rect(reference.X, reference.Y, 0, 0));
+        var back = view.ToReference(new Vector2(screen.X, screen.Y));
         Assert.True(Vector2.Distance(reference, back) < 1e-3f);
     }
 }

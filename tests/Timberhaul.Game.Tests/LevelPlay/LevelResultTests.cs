@@ -168,7 +168,11 @@ public class LevelResultTests
         s.Run(90f);
         s.World.Clock.TimeScale = 0;
         s.Run(30f);
-        s.World.Quit();
+        // The same line on every machine, whatever its number format.
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try { s.World.Quit(); }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
         var line = Assert.Single(Log.Recent(400), l => l.Text.StartsWith("min: "));
         Assert.Equal(1.5f, float.Parse(line.Text["min: ".Length..], System.Globalization.CultureInfo.InvariantCulture), 3);
     }

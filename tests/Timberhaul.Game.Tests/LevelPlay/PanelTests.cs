@@ -131,12 +131,35 @@ public class PanelTests
     }
 
     [Fact]
-    public void No_reward_only_shows_the_message()
+    public void A_reward_that_arrives_after_the_level_was_restarted_changes_nothing()
+    {
+        using var dir = FixtureDataDir.WithPrefs((GameConstants.unlockedLevels, 1));
+        using var s = LevelSession.Launch(1, 1, dataDir: dir.Path);
+        s.Step();
+        var before = s.Gpm;
+        before.GameOver();
+        before.restartGame();
+        s.Step(2);
+
+        before.onRewardedVideoCompleted();
+        Assert.Equal(1, GameConstants.activeLevel);
+        Assert.Equal(1, s.SavedPrefs().GetInt(GameConstants.unlockedLevels));
+        Assert.False(s.Gpm.loadingPanel.ActiveSelf);
+        var replay = s.Gpm;
+        s.Run(3.5f);
+        Assert.Same(replay, s.Gpm);
+    }
+
+    /// <summary>The no-reward callback, and the skip offer in a run that has no ad manager (a level started directly).</summary>
+    [Theory]
+    [InlineData(nameof(GamePlayManager.failure))]
+    [InlineData(nameof(GamePlayManager.showConsoliRewardedVideo))]
+    public void No_reward_only_shows_the_message(string operation)
     {
         using var s = LevelSession.Launch(1, 2);
         s.Step();
         s.Gpm.GameOver();
-        s.Gpm.failure();
+        typeof(GamePlayManager).GetMethod(operation)!.Invoke(s.Gpm, null);
         Assert.Equal("No Internet, Or No Reward at the Moment!", s.Gpm.rewardText.Text);
         Assert.Equal(2, GameConstants.activeLevel);
         Assert.True(s.Gpm.levelFailPanel.ActiveSelf);

@@ -9,6 +9,7 @@ internal sealed class StepRun(HeadlessHost host, params PlanStep[] steps)
     private readonly Pilot pilot = new(host.World);
 
     public Pilot Pilot => pilot;
+    public PlanStep? Current => runner.Current;
 
     /// <summary>Frames until the plan is done or the game time runs out; true when done. Each frame may be watched.</summary>
     public bool Run(float maxSeconds, Action? eachFrame = null)
