@@ -96,6 +96,13 @@ public static class MachineParts
         }
     }
 
+    /// <summary>The hiss of the arm's hydraulics, on its own source on the machine, playing while the joints turn.</summary>
+    public static void Hydraulics(Entity root, params Entity[] joints)
+    {
+        var source = Models.Place(root.World, "armHiss", root, new Vector3(0, 2, 0)).Add<AudioSource>(a => { a.Clip = Sounds.Hydraulic; a.Loop = true; a.Volume = 0.45f; });
+        root.Add<ArmHiss>(h => { h.joints = joints; h.hiss = source; });
+    }
+
     /// <summary>A hazard-striped plate (bumpers, counterweights).</summary>
     public static void Stripes(Entity parent, string name, Vector3 at, Vector3 size) =>
         Models.Part(parent, name, MeshBuilder.Box(name, size), Looks.Stripes, at);

@@ -32,6 +32,7 @@ public static class MachinesCutter
         var chain2 = MachineParts.Track(root, "cutterChain2", new Vector3(1.15f, 0.45f, 0), 3.8f, 0.45f, 0.62f, 4);
         Body(root);
         var (hand1, hand2, hand3, head, blade, sp, animator) = Arm(root);
+        MachineParts.Hydraulics(root, hand1, hand2, hand3);
         var template = FelledTree(root);
         return new CutterMachine(root, chain, chain2, hand1, hand2, hand3, head, blade, sp, template, animator);
     }
@@ -127,6 +128,7 @@ public static class MachinesCutter
             logs[i] = Trees.LogModel(world, $"treeLog{i + 1}", tree, new Vector3(0, Trees.LogLength * (i + 0.5f), 0), Vector3.Zero, Trees.LogLength, radius);
             logs[i].Add<Body>(b => { b.IsKinematic = true; b.Mass = 350f - 60f * i; });
             logs[i].Add<CapsuleShape>(s => { s.Radius = radius; s.Height = Trees.LogLength + 2 * radius; });
+            LogThud.Add(logs[i]);
         }
         Models.Part(logs[3], "crown", felledCrown.Value, Looks.Needles, new Vector3(0, -Trees.LogLength * 3.5f, 0));
         tree.Add<Tree>(t => { t.treeLog1 = logs[0]; t.treeLog2 = logs[1]; t.treeLog3 = logs[2]; t.treeLog4 = logs[3]; });

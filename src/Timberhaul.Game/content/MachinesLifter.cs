@@ -34,6 +34,7 @@ public static class MachinesLifter
         Body(root);
         var (trailer, dest, loads) = Trailer(root);
         var (hand1, hand2, hand3, hook, grab, sp, open, close) = Crane(root);
+        MachineParts.Hydraulics(root, hand1, hand2, hand3, hook);
         return new LifterMachine(root, chain, chain2, hand1, hand2, hand3, hook, grab, sp, open, close, dest, trailer, loads);
     }
 

@@ -2,7 +2,7 @@ using Timberhaul.Engine;
 
 namespace Timberhaul.Game;
 
-/// <summary>The work-site sounds, synthesized once into mono PCM: saw, crash, hydraulics, log thud, success and failure.</summary>
+/// <summary>The work-site sounds, synthesized once into mono PCM: saw, crash, hydraulics and log thud.</summary>
 public static class Sounds
 {
     private const int Rate = 22050;
@@ -11,8 +11,6 @@ public static class Sounds
     private static readonly Lazy<AudioClip> crash = new(() => Render("crash", 1.1f, CrashAt));
     private static readonly Lazy<AudioClip> hydraulic = new(() => Render("hydraulic", 1.0f, HissAt));
     private static readonly Lazy<AudioClip> thud = new(() => Render("thud", 0.45f, ThudAt));
-    private static readonly Lazy<AudioClip> success = new(() => Render("success", 1.3f, SuccessAt));
-    private static readonly Lazy<AudioClip> fail = new(() => Render("fail", 1.2f, FailAt));
 
     /// <summary>The chainsaw whine of the cutter head; a whole number of cycles, so it loops without a click.</summary>
     public static AudioClip Saw => saw.Value;
@@ -20,10 +18,6 @@ public static class Sounds
     /// <summary>Hydraulic hiss with a pump hum; loops.</summary>
     public static AudioClip Hydraulic => hydraulic.Value;
     public static AudioClip Thud => thud.Value;
-    /// <summary>A rising major arpeggio for a completed job.</summary>
-    public static AudioClip Success => success.Value;
-    /// <summary>A falling minor sting for a failed one.</summary>
-    public static AudioClip Fail => fail.Value;
 
     private static AudioClip Render(string name, float seconds, Func<float, int, float> at)
     {
@@ -65,24 +59,5 @@ public static class Sounds
         float knock = Sine(80 + 70 * MathF.Exp(-t * 25), t) * MathF.Exp(-t * 14f);
         float wood = Sine(310, t) * MathF.Exp(-t * 30f) * 0.4f;
         return (knock + wood + White(i, 9) * MathF.Exp(-t * 60f) * 0.3f) * 0.9f;
-    }
-
-    private static float SuccessAt(float t, int _) => Arpeggio(t, new[] { 523.25f, 659.25f, 783.99f, 1046.5f }, 0.13f);
-
-    private static float FailAt(float t, int _) => Arpeggio(t, new[] { 392f, 369.99f, 349.23f, 261.63f }, 0.2f);
-
-    /// <summary>Bell-like notes one after another, the last one held.</summary>
-    private static float Arpeggio(float t, float[] notes, float step)
-    {
-        float sum = 0;
-        for (int n = 0; n < notes.Length; n++)
-        {
-            float local = t - n * step;
-            if (local < 0) continue;
-            float decay = n == notes.Length - 1 ? 2.5f : 7f;
-            float env = MathF.Min(1, local * 200f) * MathF.Exp(-local * decay);
-            sum += env * (Sine(notes[n], local) + 0.3f * Sine(notes[n] * 2, local) + 0.1f * Sine(notes[n] * 3, local));
-        }
-        return sum * 0.3f;
     }
 }

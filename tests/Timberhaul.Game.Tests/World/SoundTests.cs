@@ -12,8 +12,6 @@ public class SoundTests
         ["hydraulic"] = (Sounds.Hydraulic, true),
         ["crash"] = (Sounds.Crash, false),
         ["thud"] = (Sounds.Thud, false),
-        ["success"] = (Sounds.Success, false),
-        ["fail"] = (Sounds.Fail, false),
     };
 
     [Theory]

@@ -46,10 +46,10 @@ public static class HudControls
     /// <summary>The tree cutter's three sliders: boom, stick and head, each upward raising its part.</summary>
     private static Entity CutterSliders(Entity canvas, CraneAnimations ca)
     {
-        var panel = SliderPanel(canvas, "sliderControls2", new Vector2(250, 330));
-        Vertical(panel, "boomSlider", "BOOM", -80, Key.E, Key.Q, v => ca.setBodyValue(-v), spring: true);
+        var panel = SliderPanel(canvas, "sliderControls2", new Vector2(290, 300));
+        Vertical(panel, "boomSlider", "BOOM", -90, Key.E, Key.Q, v => ca.setBodyValue(-v), spring: true);
         Vertical(panel, "stickSlider", "STICK", 0, Key.F, Key.R, v => ca.setArmValue(-v), spring: true);
-        Vertical(panel, "headSlider", "HEAD", 80, Key.G, Key.T, v => ca.setToolValue(-v), spring: true);
+        Vertical(panel, "headSlider", "HEAD", 90, Key.G, Key.T, v => ca.setToolValue(-v), spring: true);
         return panel;
     }
 
@@ -60,38 +60,40 @@ public static class HudControls
     private static Entity LifterSliders(Entity canvas, GamePlayManager gpm, CraneAnimations ca)
     {
         var panel = SliderPanel(canvas, "sliderControls", new Vector2(300, 400));
-        gpm.handSlider = Vertical(panel, "handSlider", "BOOM", -60, Key.F, Key.R, v => ca.setArmValue(-v), spring: false);
-        gpm.toolSlider = Vertical(panel, "toolSlider", "JIB", 60, Key.G, Key.T, v => ca.setToolValue(-v), spring: false);
-        gpm.bodySlider = Horizontal(panel, "bodySlider", "CRANE", 268, Key.Q, Key.E, ca.setBodyValue);
-        gpm.scoopSlider = Horizontal(panel, "scoopSlider", "GRAB", 338, Key.Z, Key.X, ca.setScoopValue);
+        gpm.handSlider = Vertical(panel, "handSlider", "BOOM", -70, Key.F, Key.R, v => ca.setArmValue(-v), spring: false);
+        gpm.toolSlider = Vertical(panel, "toolSlider", "JIB", 70, Key.G, Key.T, v => ca.setToolValue(-v), spring: false);
+        gpm.bodySlider = Horizontal(panel, "bodySlider", "CRANE", 290, Key.Q, Key.E, ca.setBodyValue);
+        gpm.scoopSlider = Horizontal(panel, "scoopSlider", "GRAB", 356, Key.Z, Key.X, ca.setScoopValue);
         return panel;
     }
 
+    /// <summary>A machine's slider group, hidden until the level set-up or a machine stand shows it.</summary>
     private static Entity SliderPanel(Entity canvas, string name, Vector2 size)
     {
-        var panel = UiFactory.Panel(canvas, name, Anchor.TopRight, new Vector2(-134, 110), size, new Color(0.08f, 0.1f, 0.09f, 0.55f));
+        var panel = UiFactory.Panel(canvas, name, Anchor.TopRight, new Vector2(-134, 106), size, new Color(0.08f, 0.1f, 0.09f, 0.55f));
         panel.Get<UiImage>()!.RaycastTarget = false;
+        panel.SetActive(false);
         return panel;
     }
 
     private static UiSlider Vertical(Entity panel, string name, string label, float x, Key down, Key up, Action<float> apply, bool spring)
     {
-        var slider = UiFactory.Slider(panel, name, Anchor.Top, new Vector2(x, 52), new Vector2(56, 190), -1, 1, vertical: true, keys: (down, up));
+        var slider = UiFactory.Slider(panel, name, Anchor.Top, new Vector2(x, 62), new Vector2(30, 180), -1, 1, vertical: true, keys: (down, up));
         slider.ValueChanged += apply;
         if (spring) slider.Entity.Add<SpringSlider>();
-        UiFactory.Label(panel, name + "Label", label, Anchor.Top, new Vector2(x, 8), new Vector2(90, 30), 22f);
-        KeyCap(panel, name + "UpKey", up, Anchor.Top, new Vector2(x + 46, 52));
-        KeyCap(panel, name + "DownKey", down, Anchor.Top, new Vector2(x + 46, 214));
+        UiFactory.Label(panel, name + "Label", label, Anchor.Top, new Vector2(x, 10), new Vector2(88, 28), 20f);
+        KeyCap(panel, name + "UpKey", up, Anchor.Top, new Vector2(x + 36, 50));
+        KeyCap(panel, name + "DownKey", down, Anchor.Top, new Vector2(x + 36, 224));
         return slider;
     }
 
     private static UiSlider Horizontal(Entity panel, string name, string label, float y, Key left, Key right, Action<float> apply)
     {
-        var slider = UiFactory.Slider(panel, name, Anchor.Top, new Vector2(0, y), new Vector2(180, 48), -1, 1, vertical: false, keys: (left, right));
+        var slider = UiFactory.Slider(panel, name, Anchor.Top, new Vector2(0, y), new Vector2(170, 30), -1, 1, vertical: false, keys: (left, right));
         slider.ValueChanged += apply;
-        UiFactory.Label(panel, name + "Label", label, Anchor.Top, new Vector2(0, y - 30), new Vector2(160, 28), 20f);
-        KeyCap(panel, name + "LeftKey", left, Anchor.Top, new Vector2(-118, y + 10));
-        KeyCap(panel, name + "RightKey", right, Anchor.Top, new Vector2(118, y + 10));
+        UiFactory.Label(panel, name + "Label", label, Anchor.Top, new Vector2(0, y - 28), new Vector2(160, 26), 18f);
+        KeyCap(panel, name + "LeftKey", left, Anchor.Top, new Vector2(-122, y));
+        KeyCap(panel, name + "RightKey", right, Anchor.Top, new Vector2(122, y));
         return slider;
     }
 

@@ -69,6 +69,7 @@ public sealed class LevelKit(World world, GamePlayManager gpm)
         log.Add<Body>(b => { b.IsKinematic = true; b.Mass = 420f; });
         log.Add<CapsuleShape>(s => { s.IsTrigger = !solid; s.Radius = radius; s.Height = length + 2 * radius; });
         if (solid) Models.Place(World, "grip", log, Vector3.Zero).Add<SphereShape>(s => { s.IsTrigger = true; s.Radius = radius + 0.1f; });
+        LogThud.Add(log);
         log.Add<DestinationPoint>();
         return log;
     }

@@ -14,10 +14,17 @@ internal static class PlanSteps
     /// <summary>A log is in the grab: on the grab itself (mode 2) or on its grip point (mode 1).</summary>
     public static Sight Holding(string log) => new($"'{log}' in the grab", v => v.Object(log)?.Parent?.Name is "lifterGrab" or "lifterBladeSP");
 
-    /// <summary>Lift one marked log onto the bunk: park beside it, reach, grab, swing over the bunk, let go.</summary>
-    public static PlanStep[] LiftLog(string log) =>
+    /// <summary>Lift one marked log of the yard's rows onto the bunk: park abreast of it, reach, grab, swing over the bunk, let go.</summary>
+    public static PlanStep[] LiftLog(string log, float laneX) =>
     [
-        new DriveTo(Beside(log, 4.2f), new DriveGoal(StopRadius: 1.2f, Reach: 0.5f)),
+        // Down the lane between the rows, stopping with the crane abreast of the log.
+        new DriveTo(Abreast(log, laneX), new DriveGoal(StopRadius: 1f, Reach: 0.5f)),
+        .. LiftInReach(log),
+    ];
+
+    /// <summary>Lift a log already within the crane's reach onto the bunk.</summary>
+    public static PlanStep[] LiftInReach(string log) =>
+    [
         // The button also shows as a hint before any log is touched: look at the grab itself.
         new SwingGrab(log, v => v.Object(log)?.Position, GrabAt(log)),
         new PressButton("lifterBtn"),
@@ -28,15 +35,8 @@ internal static class PlanSteps
         new WaitFor(1.5f),
     ];
 
-    /// <summary>A point beside a log, off its middle on the side the machine is on.</summary>
-    public static Spot Beside(string log, float distance) => new($"beside '{log}'", v =>
-    {
-        if (v.Object(log) is not { } e || v.Machine?.Entity is not { } machine) return null;
-        var along = e.Up;
-        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
-        if (Vector3.Dot(machine.Position - e.Position, side) < 0) side = -side;
-        return e.Position + side * distance;
-    });
+    /// <summary>The point of a north-south lane level with a log.</summary>
+    public static Spot Abreast(string log, float laneX) => new($"abreast of '{log}'", v => v.Object(log) is { } e ? new Vector3(laneX, 0, e.Position.Z) : null);
 
     /// <summary>The grab's jaws are round the log.</summary>
     public static Sight GrabAt(string log) => new($"the grab at '{log}'", v =>
@@ -92,6 +92,13 @@ internal static class PlanSteps
             float ahead = (c.Position.Z - MapLayout.MainStreetZ) * (c.Position.X < MapLayout.CrossStreetX ? 1 : -1);
             return MathF.Abs(c.Position.X - MapLayout.CrossStreetX) < 5f && ahead > -8f && ahead < 24f;
         }));
+
+    /// <summary>Wait while the screen fades for the next machine, then read and close its instructions.</summary>
+    public static PlanStep[] HandOver(string machine) =>
+    [
+        new WaitUntil(new Sight($"driving the {machine}", v => v.Machine?.Entity.Name == machine)),
+        new CloseObjectiveBox(),
+    ];
 
     /// <summary>The same sequence several times over, each time with fresh steps.</summary>
     public static PlanStep[] Repeat(int times, Func<PlanStep[]> steps) => Enumerable.Range(0, times).SelectMany(_ => steps()).ToArray();

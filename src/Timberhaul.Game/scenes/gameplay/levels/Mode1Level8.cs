@@ -15,10 +15,11 @@ public static class Mode1Level8
         var root = kit.Root(levels, "level8");
         TreeChain.Build(kit, root, new Vector2[] { new(-96, 0), new(-95, 15), new(-62, -12) });
         var logs = kit.World.Create("level8Logs", root);
-        kit.Log(logs, "log1", new Vector2(-72, 2), 180);
-        kit.Log(logs, "log2", new Vector2(-84, 10), 180);
-        kit.Log(logs, "log3", new Vector2(-70, -6), 170);
-        kit.Log(logs, "log4", new Vector2(-88, 2), 190);
+        // Three alongside the start point, in the crane's reach from where the lifter takes over, and a spare.
+        kit.Log(logs, "log1", new Vector2(-82.5f, -2), 180);
+        kit.Log(logs, "log2", new Vector2(-73.5f, 0), 180);
+        kit.Log(logs, "log3", new Vector2(-82.5f, 4), 180);
+        kit.Log(logs, "log4", new Vector2(-88, 10), 190);
         logs.SetActive(false);
         var route = new[] { new Vector2(-75.5f, -20), new Vector2(-50, -26.5f) }.Concat(LevelSpots.ToCityStore.Skip(2)).ToArray();
         var destinations = kit.World.Create("level8Destinations", root);
