@@ -79,10 +79,13 @@ public static class MachinesLifter
             for (int i = 0; i < 5; i++) b.AddBox(new Vector3(0, 1.6f + i * 0.32f, 2.1f), new Vector3(2.5f, 0.08f, 0.08f), Color.White);
             foreach (float x in new[] { -1.2f, 0f, 1.2f }) b.AddBox(new Vector3(x, 2.3f, 2.1f), new Vector3(0.1f, 1.5f, 0.1f), Color.White);
         }), Looks.AccentPaint, Vector3.Zero);
-        trailer.Add<BoxShape>(s => { s.IsTrigger = true; s.Size = new Vector3(2.3f, 1.3f, 3.9f); s.Center = new Vector3(0, 2.15f, 0); });
+        // The loading area reaches a log's thickness above the bed: a log counts once it lies there, not while it hovers over.
+        trailer.Add<BoxShape>(s => { s.IsTrigger = true; s.Size = new Vector3(2.3f, 0.7f, 3.9f); s.Center = new Vector3(0, 1.85f, 0); });
         trailer.Add<BoxShape>(s => { s.Size = new Vector3(2.5f, 0.2f, 4.0f); s.Center = new Vector3(0, 1.44f, 0); });
+        // Low side boards keep a log from rolling off; everything solid stays below where a log is let go,
+        // since a log let go inside the machine's own colliders would be thrown out of them.
         foreach (float x in new[] { -1.25f, 1.25f })
-            trailer.Add<BoxShape>(s => { s.Size = new Vector3(0.1f, 1.4f, 4.0f); s.Center = new Vector3(x, 2.2f, 0); });
+            trailer.Add<BoxShape>(s => { s.Size = new Vector3(0.1f, 0.5f, 4.0f); s.Center = new Vector3(x, 1.75f, 0); });
 
         // Shown while a log is held: where to lay it.
         var dest = Models.Place(world, "lifterDest", trailer, new Vector3(0, 3.4f, 0));

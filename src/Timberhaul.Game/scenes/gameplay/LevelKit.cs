@@ -55,19 +55,20 @@ public sealed class LevelKit(World world, GamePlayManager gpm)
     }
 
     /// <summary>
-    /// A log to lift ("tree2"), lying on the ground along the given heading: held in place (kinematic) until the lifter
-    /// lays it down, with a paint band and a small grip trigger that keeps touching the grab while the log's own
-    /// collider is off in the grab.
+    /// A log to lift ("tree2"), lying on the ground along the given heading, held in place (kinematic) until the lifter
+    /// lays it down, with a paint band. Mode 1 logs are solid and have a small grip trigger that keeps touching the grab
+    /// while the log's own collider is off in the grab. Mode 2 logs ride on the grab with their collider on, so it is a
+    /// trigger: a solid log carried inside the crane's reach would shove the crane itself about.
     /// </summary>
-    public Entity Log(Entity parent, string name, Vector2 at, float yaw, float length = 3.6f)
+    public Entity Log(Entity parent, string name, Vector2 at, float yaw, bool solid = true, float length = 3.6f)
     {
         const float radius = 0.3f;
         var log = Trees.LogModel(World, name, parent, Ground(at, radius), new Vector3(90, yaw, 0), length, radius);
         log.Tag = "tree2";
         Models.Part(log, "paint", logBand.Value, Looks.WarnMarker, Vector3.Zero, castShadows: false);
         log.Add<Body>(b => { b.IsKinematic = true; b.Mass = 420f; });
-        log.Add<CapsuleShape>(s => { s.Radius = radius; s.Height = length + 2 * radius; });
-        Models.Place(World, "grip", log, Vector3.Zero).Add<SphereShape>(s => { s.IsTrigger = true; s.Radius = radius + 0.1f; });
+        log.Add<CapsuleShape>(s => { s.IsTrigger = !solid; s.Radius = radius; s.Height = length + 2 * radius; });
+        if (solid) Models.Place(World, "grip", log, Vector3.Zero).Add<SphereShape>(s => { s.IsTrigger = true; s.Radius = radius + 0.1f; });
         log.Add<DestinationPoint>();
         return log;
     }

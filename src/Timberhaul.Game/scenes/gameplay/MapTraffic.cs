@@ -10,15 +10,15 @@ namespace Timberhaul.Game;
 /// </summary>
 public static class MapTraffic
 {
-    private const float CarSpeed = 7f;
-    private const int CarsPerLane = 3;
+    private const int CarsPerLane = 2;
 
     public static void Build(World world, Entity map)
     {
         var traffic = Models.Place(world, "traffic", map, Vector3.Zero);
         float z0 = MapLayout.CrossStreet[0].Y, z1 = MapLayout.CrossStreet[1].Y;
-        Lane(world, traffic, "northLane", new Vector3(MapLayout.CrossStreetX + 2, 0.06f, (z0 + z1) / 2), 90, z1 - z0, 0);
-        Lane(world, traffic, "southLane", new Vector3(MapLayout.CrossStreetX - 2, 0.06f, (z0 + z1) / 2), 270, z1 - z0, 3);
+        // The lanes run at different speeds, so the gaps in the two lanes line up now and then and a driver can cross.
+        Lane(world, traffic, "northLane", new Vector3(MapLayout.CrossStreetX + 2, 0.06f, (z0 + z1) / 2), 90, z1 - z0, 7f, 0);
+        Lane(world, traffic, "southLane", new Vector3(MapLayout.CrossStreetX - 2, 0.06f, (z0 + z1) / 2), 270, z1 - z0, 5.5f, 3);
 
         var people = Models.Place(world, "pedestrians", map, Vector3.Zero);
         float north = MapLayout.MainStreetZ + MapLayout.RoadWidth / 2 + 1.5f, south = MapLayout.MainStreetZ - MapLayout.RoadWidth / 2 - 1.5f;
@@ -31,19 +31,19 @@ public static class MapTraffic
         Walker(world, people, 5, new[] { new Vector2(196, north), new Vector2(150, north) }, 1.4f, 4);
     }
 
-    private static void Lane(World world, Entity parent, string name, Vector3 center, float yaw, float length, int paint)
+    private static void Lane(World world, Entity parent, string name, Vector3 center, float yaw, float length, float speed, int paint)
     {
         var lane = Models.Place(world, name, parent, center, new Vector3(0, yaw, 0));
         lane.Add<LaneLoop>(l => l.length = length);
         for (int i = 0; i < CarsPerLane; i++)
-            Car(world, lane, $"{name}Car{i + 1}", length / 2 - length * i / CarsPerLane, paint + i);
+            Car(world, lane, $"{name}Car{i + 1}", length / 2 - length * i / CarsPerLane, speed, paint + i);
     }
 
     /// <summary>
     /// A traffic car: tagged "Enemy", with its look-ahead trigger (what it stops for) on its own object, and a
     /// slightly larger "traffic" zone around its body that fails the level when the player's machine touches it.
     /// </summary>
-    private static void Car(World world, Entity lane, string name, float along, int paint)
+    private static void Car(World world, Entity lane, string name, float along, float speed, int paint)
     {
         var car = Models.Place(world, name, lane, new Vector3(along, 0, 0), new Vector3(0, -90, 0));
         car.Tag = "Enemy";
@@ -52,17 +52,23 @@ public static class MapTraffic
         car.Add<BoxShape>(s => { s.Size = Cars.Size; s.Center = new Vector3(0, Cars.Size.Y / 2, 0); });
         // Kept above the road slabs so the car only notices what stands in its way.
         car.Add<BoxShape>(s => { s.IsTrigger = true; s.Size = new Vector3(2.2f, 1.2f, 6f); s.Center = new Vector3(0, 1.0f, Cars.Size.Z / 2 + 3.1f); });
-        car.Add<ConstantMotion>(m => m.Move = new Vector3(0, 0, CarSpeed));
+        car.Add<ConstantMotion>(m => m.Move = new Vector3(0, 0, speed));
         car.Add<Traffic>();
         var zone = Models.Place(world, "trafficZone", car, Vector3.Zero);
         zone.Tag = "traffic";
-        zone.Add<BoxShape>(s => { s.IsTrigger = true; s.Size = Cars.Size + new Vector3(0.4f, 0.2f, 0.5f); s.Center = new Vector3(0, Cars.Size.Y / 2 + 0.1f, 0); });
+        // Clear of the road surface below, like the look-ahead.
+        zone.Add<BoxShape>(s => { s.IsTrigger = true; s.Size = new Vector3(Cars.Size.X + 0.4f, Cars.Size.Y - 0.2f, Cars.Size.Z + 0.5f); s.Center = new Vector3(0, Cars.Size.Y / 2 + 0.2f, 0); });
         zone.Add<DestinationPoint>();
     }
 
-    /// <summary>A pedestrian tagged "Human", walking to and fro between path points, with a trigger around the figure.</summary>
-    private static void Walker(World world, Entity parent, int n, Vector2[] points, float speed, int look)
+    /// <summary>
+    /// A pedestrian tagged "Human", walking to and fro along its points with a trigger around the figure. Walkers loop
+    /// their path backwards, so the path holds the points out and back (a walk back from the last point to the first
+    /// would cut across the street).
+    /// </summary>
+    private static void Walker(World world, Entity parent, int n, Vector2[] stops, float speed, int look)
     {
+        var points = stops.Concat(stops.Skip(1).Reverse().Skip(1)).ToArray();
         var path = Models.Place(world, $"pedestrianPath{n}", parent, Vector3.Zero);
         for (int i = 0; i < points.Length; i++)
             Models.Place(world, $"point{i + 1}", path, new Vector3(points[i].X, 0.06f, points[i].Y));

@@ -8,7 +8,7 @@ public static class Mode2Level5
     public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_5");
-        TruckRoute.Build(kit, root, "cityStoreRoute", LevelSpots.ToCityStore, LevelSpots.CityStoreLot);
-        return (root, kit.Start(starts, "startPoint2_5", LevelSpots.RoadStart.At, LevelSpots.RoadStart.Yaw));
+        TruckRoute.Build(kit, root, "cityStoreRoute", LevelSpots.FromRoadWest(LevelSpots.ToCityStore), LevelSpots.CityStoreLot);
+        return (root, kit.Start(starts, "startPoint2_5", LevelSpots.RoadWest.At, LevelSpots.RoadWest.Yaw));
     }
 }

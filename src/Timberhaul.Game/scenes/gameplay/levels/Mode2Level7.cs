@@ -13,10 +13,10 @@ public static class Mode2Level7
     {
         var root = kit.Root(levels, "level2_7");
         var first = kit.World.Create("firstLift", root);
-        kit.Log(first, "log1", new Vector2(-115.5f, -62), 180);
+        kit.Log(first, "log1", new Vector2(-115.5f, -62), 180, solid: false);
         kit.Stand(first, "lifterStand1", "lifter", new Vector2(-110, -61), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
         var second = kit.World.Create("secondLift", root);
-        kit.Log(second, "log2", new Vector2(-104.5f, -78), 180);
+        kit.Log(second, "log2", new Vector2(-104.5f, -78), 180, solid: false);
         kit.Stand(second, "lifterStand2", "lifter", new Vector2(-110, -77), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
         second.SetActive(false);
         kit.Gpm.firstLift = first;
