@@ -17,7 +17,8 @@ internal sealed class DrawList
 
     /// <summary>Gather the pieces of every active mesh renderer that the camera's (or the sun's) volume may see.</summary>
     /// <param name="parts">The bounds of a mesh's pieces, in the mesh's own space.</param>
-    public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> parts)
+    /// <param name="fogEnd">Pieces wholly beyond this distance are lost in the fog and skipped.</param>
+    public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun, float fogEnd, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> parts)
     {
         Opaque.Clear();
         Blended.Clear();
@@ -32,10 +33,10 @@ internal sealed class DrawList
             for (int part = 0; part < bounds.Count; part++)
             {
                 var (center, radius) = Sphere(bounds[part], model);
-                bool seen = view.Touches(center, radius);
+                float distance = Vector3.Distance(center, cameraGl);
+                bool seen = distance - radius < fogEnd && view.Touches(center, radius);
                 bool casts = sun != null && r.CastShadows && sun.Touches(center, radius);
                 if (!seen && !casts) continue;
-                float distance = Vector3.Distance(center, cameraGl);
                 foreach (var material in r.Materials)
                 {
                     if (material == null) continue;

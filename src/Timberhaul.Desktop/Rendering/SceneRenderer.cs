@@ -45,7 +45,8 @@ internal sealed class SceneRenderer : IDisposable
         var lighting = SceneLighting.Of(world);
         var shadows = lighting.Shadows ? ShadowMapOrNull() : null;
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(pose.Forward));
-        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, mesh => gpu.Mesh(mesh).Bounds);
+        float fogEnd = env.FogEnd > env.FogStart ? env.FogEnd : float.PositiveInfinity;
+        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds);
         shadows?.Render(list.Casters, Part);
 
         Raylib.ClearBackground(LitShader.ToRaylib(env.HorizonColor));

@@ -23,6 +23,7 @@ internal static class ShaderSources
         uniform vec3 ambientColor;
         uniform mat4 lightViewProj;
         uniform float shadowTexel;      // one shadow-map texel in world units
+        uniform float shadowOn;
         out vec3 worldPos;
         out vec2 uv;
         out vec4 tint;
@@ -41,8 +42,11 @@ internal static class ShaderSources
             ambient = unlit ? vec3(1.0) : ambientColor * (0.85 + 0.15 * n.y);
             sun = unlit ? vec3(0.0) : lightColor * ndl;
             // Looking up the shadow a little off the surface, along its normal, keeps lit faces free of acne.
-            vec3 offset = n * shadowTexel * (1.5 + 2.0 * (1.0 - ndl));
-            shadowCoord = (lightViewProj * vec4(worldPos + offset, 1.0)).xyz * 0.5 + 0.5;
+            shadowCoord = vec3(0.0);
+            if (shadowOn > 0.5) {
+                vec3 offset = n * shadowTexel * (1.5 + 2.0 * (1.0 - ndl));
+                shadowCoord = (lightViewProj * vec4(worldPos + offset, 1.0)).xyz * 0.5 + 0.5;
+            }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -86,7 +86,7 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
 
     private static void DrawHandle(UiSlider slider, Rect area, float scale)
     {
-        var (center, radius) = WidgetLook.Handle(area, slider.Vertical, slider.Normalized);
+        var (center, radius) = WidgetLook.Handle(area, slider.Vertical, slider.Normalized, scale);
         Raylib.DrawCircleV(center, radius + Math.Max(1f, 2f * scale), ToRaylib(WidgetLook.HandleRing));
         Raylib.DrawCircleV(center, radius, ToRaylib(WidgetLook.HandleFill(slider)));
     }

@@ -34,11 +34,14 @@ internal static class WidgetLook
     /// <summary>Text on a disabled button fades along with it.</summary>
     public static Color TextTinted(Color c, UiButton? button) => button is { Interactable: false } ? c.WithAlpha(c.A * 0.55f) : c;
 
+    /// <summary>Largest handle radius, in reference pixels: thick tracks get a knob in their groove, not a plate over their labels.</summary>
+    public const float MaxHandleRadius = 20f;
+
     /// <summary>The handle is a disc under the value's point of the track, so it stays under the pointer that drags it.</summary>
-    public static (Vector2 Center, float Radius) Handle(Rect track, bool vertical, float normalized)
+    public static (Vector2 Center, float Radius) Handle(Rect track, bool vertical, float normalized, float scale)
     {
         float t = Math.Clamp(normalized, 0, 1);
-        float radius = Math.Min(track.W, track.H) * 0.75f;
+        float radius = Math.Min(Math.Min(track.W, track.H) * 0.75f, MaxHandleRadius * scale);
         var center = vertical
             ? new Vector2(track.X + track.W / 2, track.Y + track.H * (1 - t))
             : new Vector2(track.X + track.W * t, track.Y + track.H / 2);

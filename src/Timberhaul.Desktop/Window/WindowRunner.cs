@@ -23,10 +23,24 @@ internal static class WindowRunner
 
     public static int Run(GameSession session, LaunchOptions options)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return Abort(session, "cannot open a window: no display (DISPLAY is not set); use --headless to run without one");
+        if (!XDisplay.Reachable())
+            return Abort(session, $"cannot open a window: no X display at '{System.Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless to run without one");
+        if (Open(options) is not { } software) return Abort(session, "cannot open a window: the display refused an OpenGL 3.3 window");
+        try
+        {
+            bool screenshotSaved = Loop(session, options, software);
+            int code = session.Finish();
+            return screenshotSaved ? code : Failed;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
 
+    /// <summary>Open the game window; whether OpenGL runs in software, or null when no window opened.</summary>
+    private static bool? Open(LaunchOptions options)
+    {
         RaylibLog.Install();
         bool software = SoftwareGl.Probe();
         var flags = ConfigFlags.ResizableWindow;
@@ -34,50 +48,45 @@ internal static class WindowRunner
         if (!options.Benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady()) return Abort(session, "cannot open a window: the display refused an OpenGL 3.3 window");
+        if (!Raylib.IsWindowReady()) return null;
         // Raylib keeps the probe's hidden flag for the next window.
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (software) Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no MSAA and a smaller shadow map keep the frame rate");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetTargetFPS(options.Benchmark ? 0 : TargetFps);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return software;
+    }
 
-        int code;
-        bool screenshotSaved = true;
-        try
+    /// <summary>Step and draw frames until the run ends; false when the asked-for screenshot could not be saved.</summary>
+    private static bool Loop(GameSession session, LaunchOptions options, bool software)
+    {
+        using var audio = AudioOutput.Open();
+        using var gpu = new GpuResources();
+        using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
+        using var ui = new UiRenderer(gpu);
+        var times = new FrameTimes();
+        bool screenshotSaved = true, last = false;
+        while (!last)
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            Raylib.SetTargetFPS(options.Benchmark ? 0 : TargetFps);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            using var audio = AudioOutput.Open();
-            using var gpu = new GpuResources();
-            using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
-            using var ui = new UiRenderer(gpu);
-            var times = new FrameTimes();
-            bool last = false;
-            while (!last)
-            {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-                var view = ReferenceView.For(width, height);
-                session.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep), DeviceInput.Read(view));
-                audio?.Update(session.World);
-                last = session.Ended || Raylib.WindowShouldClose();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+            var view = ReferenceView.For(width, height);
+            session.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep), DeviceInput.Read(view));
+            audio?.Update(session.World);
+            last = session.Ended || Raylib.WindowShouldClose();
 
-                Raylib.BeginDrawing();
-                scene.Draw(session.World, width, height);
-                ui.Draw(session.World, view);
-                if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
-                Raylib.EndDrawing();
-                gpu.EndFrame();
-                times.FrameDone();
-            }
-            times.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            code = session.Finish();
+            Raylib.BeginDrawing();
+            scene.Draw(session.World, width, height);
+            ui.Draw(session.World, view);
+            if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
+            Raylib.EndDrawing();
+            gpu.EndFrame();
+            times.FrameDone();
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-        return screenshotSaved ? code : Failed;
+        times.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        return screenshotSaved;
     }
 
     private static int Abort(GameSession session, string message)

@@ -51,19 +51,22 @@ public static class MenuUi
     }
 
     /// <summary>A modal card over a dimmed screen; the caller adds its buttons to the returned card.</summary>
-    public static (Entity Root, Entity Card) Modal(Entity canvas, string name, string title, string body, Vector2 size)
+    public static (Entity Root, Entity Card) Modal(Entity canvas, string name, string title, string body, Vector2 size, float? bodyHeight = null)
     {
         var root = UiFactory.Overlay(canvas, name);
-        var card = Card(root, name + "Card", Anchor.Center, Vector2.Zero, size, title, body);
+        var card = Card(root, name + "Card", Anchor.Center, Vector2.Zero, size, title, body, bodyHeight);
         return (root, card);
     }
 
-    /// <summary>A card with a heading and a body text (lines broken by hand), without dimming what lies around it.</summary>
-    public static Entity Card(Entity parent, string name, Anchor anchor, Vector2 offset, Vector2 size, string title, string body)
+    /// <summary>
+    /// A card with a heading and a body text (lines broken by hand), without dimming what lies around it. The body
+    /// fills the card to a bottom strip for one row of buttons, unless given a height of its own.
+    /// </summary>
+    public static Entity Card(Entity parent, string name, Anchor anchor, Vector2 offset, Vector2 size, string title, string body, float? bodyHeight = null)
     {
         var card = UiFactory.Panel(parent, name, anchor, offset, size);
         UiFactory.Label(card, "cardTitle", title, Anchor.Top, new Vector2(0, 22), new Vector2(size.X - 40, 52), 40f, UiFactory.ButtonColor);
-        UiFactory.Label(card, "cardBody", body, Anchor.Top, new Vector2(0, 86), new Vector2(size.X - 60, size.Y - 190), 24f);
+        UiFactory.Label(card, "cardBody", body, Anchor.Top, new Vector2(0, 86), new Vector2(size.X - 60, bodyHeight ?? size.Y - 190), 24f);
         return card;
     }
 

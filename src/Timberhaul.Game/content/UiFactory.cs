@@ -66,7 +66,8 @@ public static class UiFactory
     {
         var e = parent.World.Create(name, parent);
         e.Add<UiRect>(r => { r.Anchor = anchor; r.Offset = offset; r.Size = size; });
-        e.Add<UiImage>(i => { i.Color = new Color(0.1f, 0.1f, 0.1f, 0.6f); i.CornerRadius = Math.Min(size.X, size.Y) / 2; });
+        // A light groove reads on the dark panels and over the view alike.
+        e.Add<UiImage>(i => { i.Color = new Color(0.85f, 0.88f, 0.82f, 0.22f); i.CornerRadius = Math.Min(size.X, size.Y) / 2; });
         return e.Add<UiSlider>(s => { s.Min = min; s.Max = max; s.Vertical = vertical; s.Keys = keys; s.SetWithoutNotify(Math.Clamp(0f, min, max)); });
     }
 }

@@ -55,11 +55,12 @@ public static class MainMenuScene
         LoadCp.CreateBanner(canvas, "cpBanner1", 0, Anchor.BottomRight, new Vector2(-40, -40), new Vector2(240, 120));
         LoadCp.CreateBanner(canvas, "cpBanner2", 1, Anchor.BottomRight, new Vector2(-40, -190), new Vector2(240, 120));
 
-        // The consent card leaves the menu usable: the game can be played while the question is open.
-        var consent = MenuUi.Card(canvas, "privacyPanel", Anchor.Right, new Vector2(-40, -40), new Vector2(500, 460), "YOUR PRIVACY", ConsentText);
-        UiFactory.Button(consent, "acceptBtn", "ACCEPT", Anchor.Bottom, new Vector2(-118, -86), new Vector2(210, 60), policy.acceptPolicy);
-        UiFactory.Button(consent, "declineBtn", "DECLINE", Anchor.Bottom, new Vector2(118, -86), new Vector2(210, 60), policy.declinePolicy, UiFactory.SecondaryButtonColor);
-        UiFactory.Button(consent, "policyBtn", "READ THE PRIVACY POLICY", Anchor.Bottom, new Vector2(0, -22), new Vector2(446, 48), policy.visitWebsite, UiFactory.PanelColor, 22f);
+        // The consent card leaves the menu usable: the game can be played while the question is open. It stands
+        // between the menu buttons and the promoted games' column, under the title.
+        var consent = MenuUi.Card(canvas, "privacyPanel", Anchor.Right, new Vector2(-300, 8), new Vector2(500, 420), "YOUR PRIVACY", ConsentText, bodyHeight: 180);
+        UiFactory.Button(consent, "acceptBtn", "ACCEPT", Anchor.Top, new Vector2(-118, 280), new Vector2(210, 60), policy.acceptPolicy);
+        UiFactory.Button(consent, "declineBtn", "DECLINE", Anchor.Top, new Vector2(118, 280), new Vector2(210, 60), policy.declinePolicy, UiFactory.SecondaryButtonColor);
+        UiFactory.Button(consent, "policyBtn", "READ THE PRIVACY POLICY", Anchor.Top, new Vector2(0, 354), new Vector2(446, 48), policy.visitWebsite, UiFactory.PanelColor, 22f);
         policy.privacyPanel = consent;
         policy.privacyLink = StoreSettings.PrivacyPolicyUrl;
 

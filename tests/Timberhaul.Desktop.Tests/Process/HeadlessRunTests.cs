@@ -46,6 +46,15 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void AWindowRunWithoutAReachableDisplayFailsCleanly()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = ":4242" }, "--frames", "5", "--data-dir", dir);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot open a window", run.Errors);
+    }
+
+    [Fact]
     public void HelpAndVersionAnswerAndExitWithZero()
     {
         var help = GameProcess.Run("--help");

@@ -44,7 +44,7 @@ public class DrawListTests : IDisposable
             add("glassFar", new Vector3(0, 1, 30), glass);
         });
         var list = new DrawList();
-        list.Collect(world, Vector3.Zero, view, null, Parts);
+        list.Collect(world, Vector3.Zero, view, null, float.PositiveInfinity, Parts);
         Assert.Equal(new[] { "near", "far" }, list.Opaque.Select(i => NameOf(world, i)));
         Assert.Equal(new[] { "glassFar", "glassNear" }, list.Blended.Select(i => NameOf(world, i)));
         Assert.Empty(list.Casters);
@@ -65,9 +65,24 @@ public class DrawListTests : IDisposable
         });
         var sun = new Frustum(GlSpace.LookAlong(new Vector3(0, 50, 0), -Vector3.UnitY, -Vector3.UnitZ) * GlSpace.Orthographic(20, 20, 0.5f, 100));
         var list = new DrawList();
-        list.Collect(world, Vector3.Zero, view, sun, Parts);
+        list.Collect(world, Vector3.Zero, view, sun, float.PositiveInfinity, Parts);
         Assert.Equal(new[] { "ahead", "behindCamera" }, list.Casters.Select(i => NameOf(world, i)).Order());
         Assert.DoesNotContain("behindCamera", list.Opaque.Select(i => NameOf(world, i)));
+    }
+
+    [Fact]
+    public void WhatLiesWhollyBeyondTheFogIsSkipped()
+    {
+        var solid = new Material("solid", Color.White);
+        var world = Scene((w, add) =>
+        {
+            add("clear", new Vector3(0, 0, 20), solid);
+            add("edge", new Vector3(0, 0, 50.2f), solid);
+            add("lost", new Vector3(0, 0, 80), solid);
+        });
+        var list = new DrawList();
+        list.Collect(world, Vector3.Zero, view, null, 50f, Parts);
+        Assert.Equal(new[] { "clear", "edge" }, list.Opaque.Select(i => NameOf(world, i)));
     }
 
     private static IReadOnlyList<(Vector3 Min, Vector3 Max)> Parts(Mesh mesh) => MeshChunks.Split(mesh).Select(c => c.Bounds).ToList();
@@ -84,7 +99,7 @@ public class DrawListTests : IDisposable
         world.LoadScene("Fixture");
 
         var list = new DrawList();
-        list.Collect(world, Vector3.Zero, view, null, Parts);
+        list.Collect(world, Vector3.Zero, view, null, float.PositiveInfinity, Parts);
         int pieces = Parts(mesh).Count;
         Assert.True(pieces > 1);
         Assert.InRange(list.Opaque.Count, 1, pieces - 1);

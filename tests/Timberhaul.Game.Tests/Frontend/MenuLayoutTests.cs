@@ -45,7 +45,7 @@ public class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_shown_button_is_on_screen_clear_of_the_banner_readable_and_pressable(string scene, string[] panels)
+    public void Every_shown_button_is_on_screen_clear_of_the_banner_readable_pressable_and_clear_of_other_content(string scene, string[] panels)
     {
         using var dir = new TempDir();
         var run = MenuRun.Launch(dir.Path, scene);
@@ -54,6 +54,7 @@ public class MenuLayoutTests
         Assert.Contains(run.World.FindAll<Light>(), l => l.Kind == LightKind.Directional);
 
         AssertPressable(run.World, ShownButtons(run.World));
+        foreach (var canvas in run.World.FindAll<Canvas>()) UiOverlaps.AssertNone(canvas.Entity);
 
         foreach (var name in panels)
         {
@@ -63,6 +64,7 @@ public class MenuLayoutTests
             var beneath = ShownButtons(run.World).Where(b => !IsUnder(b.Entity, panel));
             Assert.All(beneath, b => Assert.NotSame(b, run.World.Ui.HitTest(b.Entity.Get<UiRect>()!.ScreenRect.Center)?.GetInParent<UiButton>()));
             AssertPressable(run.World, ShownButtons(run.World, panel));
+            UiOverlaps.AssertNone(panel);
             panel.SetActive(false);
         }
     }
