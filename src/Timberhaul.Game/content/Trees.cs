@@ -72,8 +72,32 @@ public static class Trees
             float a = i * 2.4f + variant;
             var c = new Vector3(MathF.Sin(a) * 1.3f, h + 0.6f + (i % 3) * 0.7f, MathF.Cos(a) * 1.3f);
             float tint = 0.8f + Noise.Lattice(i, variant, 223) * 0.35f;
-            b.AddSphere(c, 1.9f - (i % 2) * 0.4f, 10, new Color(tint, tint, tint));
+            b.AddSphere(c, 1.9f - (i % 2) * 0.4f, 8, new Color(tint, tint, tint));
         }
+    }
+
+    /// <summary>A far conifer: three plain cones on a thin trunk, its outline close to the near one's at a fraction of the triangles.</summary>
+    private static void FarConifer(MeshBuilder trunks, MeshBuilder crowns, int variant)
+    {
+        float h = ConiferHeight(variant);
+        trunks.AddTube(Vector3.Zero, new Vector3(0, h * 0.5f, 0), TrunkRadius, 0.2f, 5, Color.White, caps: false, vTiles: h / 4f);
+        for (int i = 0; i < 3; i++)
+        {
+            float t = i / 3f;
+            float baseY = h * (0.3f + 0.6f * t);
+            float radius = (2.6f - 1.7f * t) * (1 + 0.1f * variant);
+            float tint = 0.85f + Noise.Lattice(i, variant, 211) * 0.3f;
+            crowns.AddTube(new Vector3(0, baseY, 0), new Vector3(0, baseY + 4f - 1.2f * t, 0), radius, 0, 6, new Color(tint, tint, tint), caps: false);
+        }
+    }
+
+    /// <summary>A far broadleaf: two coarse leaf balls where the near one has five.</summary>
+    private static void FarBroadleaf(MeshBuilder trunks, MeshBuilder crowns, int variant)
+    {
+        float h = 4.5f + variant;
+        trunks.AddTube(Vector3.Zero, new Vector3(0, h, 0), 0.3f, 0.18f, 5, Color.White, caps: false, vTiles: h / 2f);
+        crowns.AddSphere(new Vector3(0.4f, h + 0.9f, 0.2f), 2.4f, 6, Color.White);
+        crowns.AddSphere(new Vector3(-0.6f, h + 1.9f, -0.4f), 1.8f, 6, new Color(0.9f, 0.9f, 0.9f));
     }
 
     /// <summary>A single conifer object (trunk and crown parts) for placed trees and target trees.</summary>
@@ -117,9 +141,10 @@ public static class Trees
 
     /// <summary>
     /// A forest stand: many trees merged into two meshes (trunks and crowns) for cheap drawing,
-    /// with a static trunk collider per tree so machines cannot drive through the woods.
+    /// with a static trunk collider per tree so machines cannot drive through the woods. Trees for which
+    /// <paramref name="far"/> holds are seen only from afar and get the light models.
     /// </summary>
-    public static Entity Stand(World world, string name, Entity? parent, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees)
+    public static Entity Stand(World world, string name, Entity? parent, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far = null)
     {
         var e = Models.Place(world, name, parent, Vector3.Zero);
         var trunks = new MeshBuilder();
@@ -130,9 +155,14 @@ public static class Trees
         {
             float yaw = Noise.Lattice(i, variant, 227) * MathF.Tau;
             var at = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(pos);
-            trunks.Local(at, () => { if (broadleaf) BroadleafTrunk(trunks, variant); else ConiferTrunk(trunks, variant); });
             var crown = broadleaf ? leaves : needles;
-            crown.Local(at, () => { if (broadleaf) BroadleafCrown(crown, variant); else ConiferCrown(crown, variant); });
+            if (far?.Invoke(pos) == true)
+                trunks.Local(at, () => crown.Local(at, () => { if (broadleaf) FarBroadleaf(trunks, crown, variant); else FarConifer(trunks, crown, variant); }));
+            else
+            {
+                trunks.Local(at, () => { if (broadleaf) BroadleafTrunk(trunks, variant); else ConiferTrunk(trunks, variant); });
+                crown.Local(at, () => { if (broadleaf) BroadleafCrown(crown, variant); else ConiferCrown(crown, variant); });
+            }
             var col = Models.Place(world, $"{name}_tree{i}", e, pos);
             col.Add<CapsuleShape>(s => { s.Radius = 0.4f * scale; s.Height = 5f * scale; s.Center = new Vector3(0, 2.5f * scale, 0); });
             i++;

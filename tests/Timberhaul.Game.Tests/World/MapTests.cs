@@ -65,4 +65,13 @@ public class MapTests
         };
         return (new Vector2(c.X, c.Z), r);
     }
+
+    [Fact]
+    public void The_woods_far_from_the_work_stay_light_to_draw()
+    {
+        using var run = new GamePlayRun(2, 1);
+        // With every tree at full detail the forest held over 300 000 triangles, far too many for software GL.
+        long triangles = run.Named("forest").GetInChildren<MeshRenderer>().Sum(r => (long)r.Mesh!.Indices.Length / 3);
+        Assert.InRange(triangles, 40_000, 110_000);
+    }
 }

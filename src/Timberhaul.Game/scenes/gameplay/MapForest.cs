@@ -31,8 +31,28 @@ public static class MapForest
                 list.Add((new Vector3(x, MapGround.Height(x, z) - 0.1f, z), scale, (int)(Noise.Lattice(i, j, Seed + 5) * 3), broadleaf));
             }
         foreach (var ((tx, tz), trees) in tiles)
-            Trees.Stand(world, $"stand{tx}_{tz}", forest, trees);
+            Trees.Stand(world, $"stand{tx}_{tz}", forest, trees, IsFar);
         Rocks(world, map);
+    }
+
+    /// <summary>Trees this far from every work area and road are only ever seen across the woods.</summary>
+    private const float FarAway = 55f;
+
+    private static readonly (Vector2 At, float Radius)[] WorkAreas =
+    {
+        (MapLayout.Field, MapLayout.FieldRadius), (MapLayout.Yard, MapLayout.YardRadius),
+        (MapLayout.Depot, MapLayout.DepotRadius), (MapLayout.Lake, MapLayout.LakeRadius),
+    };
+
+    private static readonly Vector2[][] Routes = { MapLayout.MainRoad, MapLayout.CrossStreet, MapLayout.FieldTrack, MapLayout.YardTrack, MapLayout.DepotTrack };
+
+    /// <summary>Far trees get the light models; the woods round the work areas and along the roads keep the full ones.</summary>
+    private static bool IsFar(Vector3 at)
+    {
+        var p = new Vector2(at.X, at.Z);
+        foreach (var (c, r) in WorkAreas) if (Vector2.Distance(p, c) - r < FarAway) return false;
+        foreach (var route in Routes) if (MapGround.DistanceToLine(p, route) < FarAway) return false;
+        return true;
     }
 
     /// <summary>Chance that a cell holds a tree.</summary>
