@@ -19,6 +19,8 @@ public class LevelCompletionTests
         }
         Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
         Assert.True(run.World.Clock.Time < countdown * 0.75f, $"took {run.World.Clock.Time:0} s of {countdown:0}");
+        // The completion opened the next level for good.
+        Assert.Equal(level + 1, run.World.Prefs.GetInt(mode == 1 ? GameConstants.unlockedLevels : GameConstants.unlockedLevels2));
         Assert.Empty(GamePlayRun.Errors());
     }
 }
