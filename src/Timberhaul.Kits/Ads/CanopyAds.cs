@@ -37,7 +37,7 @@ public static class CanopyAds
     /// <summary>Run an action on the game's main thread during the next frame.</summary>
     public static void RunOnMainThread(Action action)
     {
-        var world = World.Current ?? throw new InvalidOperationException("no runtime to hand the action to");
+        var world = SdkThread.AnsweringFor ?? World.Current ?? throw new InvalidOperationException("no runtime to hand the action to");
         world.Post(action);
     }
 
