@@ -22,6 +22,7 @@ internal sealed class GameSession
     public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions)
     {
         this.options = options;
+        ProcessState.ResetForNewRun();
         World = new World(GameScenes.Create(), new WorldOptions(options.DataDir, Headless: options.Headless));
         // Only a real window may hand links to the system's browser.
         World.Platform.LaunchHandler = !options.Headless;
