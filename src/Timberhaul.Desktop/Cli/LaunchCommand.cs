@@ -35,6 +35,8 @@ internal static partial class LaunchCommand
     private static readonly Option<bool> benchmark = new("--benchmark") { Description = "Draw frames as fast as possible (no frame cap, no vsync) to measure frame time" };
 
     private static readonly RootCommand root = Build();
+    // "@file" would splice a file's words into the arguments; nothing here needs that, and "@/dev/zero" never ends.
+    private static readonly ParserConfiguration parsing = new() { ResponseFileTokenReplacer = null };
 
     private static RootCommand Build()
     {
@@ -47,7 +49,7 @@ internal static partial class LaunchCommand
     /// <summary>Parse and check the arguments against the game's scene names.</summary>
     public static LaunchRequest Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames)
     {
-        var result = root.Parse(args);
+        var result = root.Parse(args, parsing);
         if (result.Errors.Count > 0) return new LaunchRequest.Invalid(result.Errors[0].Message);
         if (result.Action != null) return new LaunchRequest.Answered(result.Invoke());
         try
