@@ -1,6 +1,6 @@
 using System.Numerics;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.Content;
 
 namespace Timberhaul.Desktop.Session;
 
