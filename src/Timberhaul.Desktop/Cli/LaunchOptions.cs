@@ -29,4 +29,6 @@ internal sealed record LaunchOptions
     /// <summary>Shadow map texels; null leaves the choice to the window (smaller when OpenGL runs in software).</summary>
     public int? ShadowSize { get; init; }
     public bool Benchmark { get; init; }
+    /// <summary>WAV file that receives everything the game plays, in step with game time.</summary>
+    public string? AudioOut { get; init; }
 }
