@@ -4,7 +4,7 @@ using Timberhaul.Desktop.Scripting;
 using Timberhaul.Desktop.Session;
 using Timberhaul.Desktop.Tests.Session;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Tests.Audio;
 

@@ -1,5 +1,6 @@
 using Timberhaul.Desktop.Cli;
-using Timberhaul.Game;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Tests.Audio;
 

@@ -1,7 +1,7 @@
 using Timberhaul.Desktop.Audio;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.LevelPlay;
 
 namespace Timberhaul.Desktop.Tests.Audio;
 
