@@ -1,3 +1,4 @@
+using Timberhaul.Desktop.Audio;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Scripting;
 using Timberhaul.Desktop.Session;
@@ -51,9 +52,19 @@ internal static class Program
             Log.Warning($"no log file in {options.DataDir} ({e.Message}); logging to standard error only");
         }
 
+        AudioCapture? capture;
         try
         {
-            var session = new GameSession(options, script);
+            capture = options.AudioOut == null ? null : AudioCapture.ToFile(options.AudioOut);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"cannot write {options.AudioOut}: {e.Message}");
+        }
+
+        try
+        {
+            var session = new GameSession(options, script, capture);
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
