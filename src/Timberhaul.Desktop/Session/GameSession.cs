@@ -1,3 +1,4 @@
+using Timberhaul.Desktop.Audio;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Scripting;
 using Timberhaul.Engine;
@@ -17,16 +18,19 @@ internal sealed class GameSession
     private readonly ScriptPlayer? script;
     private readonly LevelAutopilot? autopilot;
     private readonly int? frameLimit;
+    private readonly AudioCapture? capture;
     private volatile bool interrupted;
 
-    public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions)
+    public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions, AudioCapture? capture = null)
     {
         this.options = options;
+        this.capture = capture;
         ProcessState.ResetForNewRun();
         World = new World(GameScenes.Create(), new WorldOptions(options.DataDir, Headless: options.Headless));
         // Only a real window may hand links to the system's browser.
         World.Platform.LaunchHandler = !options.Headless;
         GameScenes.Boot(World);
+        SavingNotice.ShowIfNeeded(World);
         if (scriptActions != null) script = new ScriptPlayer(scriptActions);
         // A screenshot without a limit is of the first frame.
         frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
@@ -74,6 +78,7 @@ internal sealed class GameSession
         script?.BeforeFrame(World, World.Clock.UnscaledTime, device);
         autopilot?.BeforeFrame(World, device);
         World.Step(unscaledDelta, device);
+        capture?.Frame(World, unscaledDelta);
         FramesRun++;
     }
 
@@ -81,6 +86,7 @@ internal sealed class GameSession
     public int Finish()
     {
         World.Quit();
+        capture?.Dispose();
         if (autopilot == null) return 0;
         Log.Info($"autopilot mode {autopilot.Mode} level {autopilot.Level}: {autopilot.Outcome} after {World.Clock.UnscaledTime:F1} s");
         return autopilot.Outcome == AutopilotOutcome.Completed ? 0 : 1;

@@ -26,12 +26,30 @@ public class HeadlessRunTests : IDisposable
     [InlineData("--mode", "1", "--level", "9")]
     [InlineData("--input-script", "/no/such/file.txt")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--headless", "--frames", "1", "--audio-out", "/no/such/folder/sound.wav")]
     public void BadArgumentsExitWithTwoAndOneLine(params string[] args)
     {
         var run = GameProcess.Run(args);
         Assert.Equal(2, run.ExitCode);
         Assert.Single(run.Errors.Trim().Split('\n'));
         Assert.StartsWith("timberhaul: ", run.Errors);
+    }
+
+    [Fact]
+    public void AHeadlessAudioCaptureHoldsTheRunsFramesAndRepeatsExactly()
+    {
+        string Capture(string name)
+        {
+            var wav = Path.Combine(dir, name);
+            var run = GameProcess.Run("--headless", "--scene", "MainMenu", "--frames", "90", "--audio-out", wav, "--data-dir", Path.Combine(dir, name + ".data"));
+            Assert.True(run.ExitCode == 0, run.Errors);
+            return wav;
+        }
+        var first = Capture("a.wav");
+        var recording = Audio.Recording.Read(first);
+        Assert.Equal(90 * 44100 / 60, recording.Samples.Length / 2);
+        Assert.True(recording.Rms(0.5, 1) > 0.02, "the menu music is not in the capture");
+        Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(Capture("b.wav")));
     }
 
     [Fact]
@@ -43,6 +61,59 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("line 3", run.Errors);
         Assert.Contains("jump", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "larger than 4 MiB")]
+    [InlineData("/dev/urandom", "larger than 4 MiB")]
+    [InlineData("big", "larger than 4 MiB")]
+    [InlineData("many lines", "more than 100000 lines")]
+    public void AnEndlessOrHugeInputScriptIsRefusedWithTwo(string script, string said)
+    {
+        if (!script.StartsWith('/'))
+        {
+            var path = Path.Combine(dir, "script.txt");
+            using (var w = new StreamWriter(path))
+                for (int i = 0; i < (script == "big" ? 120_000 : 100_001); i++)
+                    w.WriteLine(script == "big" ? $"{i * 0.01:F2} press W   # a long comment to make the file grow quickly" : "#");
+            script = path;
+        }
+        if (!File.Exists(script)) return;
+        var run = GameProcess.Run("--headless", "--frames", "5", "--input-script", script, "--data-dir", dir);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(said, run.Errors);
+        Assert.Single(run.Errors.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void ResponseFilesAreNotRead()
+    {
+        var response = Path.Combine(dir, "args.rsp");
+        File.WriteAllText(response, "--headless --frames 5");
+        foreach (var arg in new[] { "@" + response, "@/dev/zero" })
+        {
+            var run = GameProcess.Run(arg, "--data-dir", dir);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains(arg, run.Errors);
+        }
+    }
+
+    [Fact]
+    public void RefusedLinesAndArgumentsAreEchoedWithoutTerminalCodes()
+    {
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllText(script, "0 press \u001b[2J\u001b]0;owned\u0007\n");
+        var runs = new[]
+        {
+            GameProcess.Run("--headless", "--frames", "5", "--input-script", script, "--data-dir", dir),
+            GameProcess.Run("--scene", "\u001b[31mred", "--data-dir", dir),
+        };
+        Assert.All(runs, run =>
+        {
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("\\u001b[", run.Errors);
+            Assert.DoesNotContain(run.Errors.TrimEnd('\n'), c => char.IsControl(c));
+        });
     }
 
     [Fact]
