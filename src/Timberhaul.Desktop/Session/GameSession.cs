@@ -25,7 +25,6 @@ internal sealed class GameSession
     {
         this.options = options;
         this.capture = capture;
-        ProcessState.ResetForNewRun();
         World = new World(GameScenes.Create(), new WorldOptions(options.DataDir, Headless: options.Headless));
         // Only a real window may hand links to the system's browser.
         World.Platform.LaunchHandler = !options.Headless;
