@@ -1,7 +1,11 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Cameras;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
+using Timberhaul.Game.Worksite;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>What a press of the work button does.</summary>
 public enum WorkAction { Cut, Grab, Release }

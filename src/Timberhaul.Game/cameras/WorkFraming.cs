@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Cameras;
 
 /// <summary>
 /// A three-quarter side view of the work: beside the line from the machine to its tool and a little behind it, so the

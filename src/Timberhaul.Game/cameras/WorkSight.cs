@@ -1,7 +1,8 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Worksite;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Cameras;
 
 /// <summary>The arm's tool and what it works on: the points the work view frames and the player must see.</summary>
 public readonly record struct WorkSight(Entity Tool, Entity Target, Vector3 ToolPoint, Vector3 TargetPoint)
