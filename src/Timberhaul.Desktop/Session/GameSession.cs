@@ -27,8 +27,8 @@ internal sealed class GameSession
         World.Platform.LaunchHandler = !options.Headless;
         GameScenes.Boot(World);
         if (scriptActions != null) script = new ScriptPlayer(scriptActions);
-        // A screenshot without a limit is of the first frame.
-        frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
+        // A screenshot without a limit is of the first frame; an autopilot run ends when its level is decided.
+        frameLimit = options.Frames ?? (options is { Screenshot: not null, Seconds: null, Autoplay: false } ? 1 : null);
         Begin();
         if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new LevelAutopilot(l.Mode, l.Number);
     }
