@@ -79,6 +79,7 @@ internal static class WindowRunner
         var input = new StepInput();
         var poses = new DrawnPoses();
         session.World.SceneLoaded += _ => poses.Forget();
+        var workShots = options is { Autoplay: true, Screenshot: { } shot } ? new WorkShots(session.World, shot) : null;
         bool screenshotSaved = true, last = false;
         while (!last)
         {
@@ -90,6 +91,7 @@ internal static class WindowRunner
             {
                 poses.BeforeStep(session.World);
                 session.Frame(pacer.Step, input.Take());
+                workShots?.AfterStep();
             }
             poses.Blend = pacer.Blend;
             audio?.Update(session.World);
@@ -98,7 +100,8 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             scene.Draw(session.World, width, height, poses);
             ui.Draw(session.World, view);
-            if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
+            if (workShots?.SaveIfDue() == false) screenshotSaved = false;
+            if (last && options.Screenshot != null) screenshotSaved &= Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             gpu.EndFrame();
             times.FrameDone();
