@@ -1,7 +1,10 @@
+using Timberhaul.Desktop.Audio;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Scripting;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Session;
 
@@ -13,13 +16,15 @@ internal sealed class GameSession
 
     private readonly LaunchOptions options;
     private readonly ScriptPlayer? script;
-    private readonly Autopilot? autopilot;
+    private readonly LevelAutopilot? autopilot;
     private readonly int? frameLimit;
+    private readonly AudioCapture? capture;
     private volatile bool interrupted;
 
-    public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions)
+    public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions, AudioCapture? capture = null)
     {
         this.options = options;
+        this.capture = capture;
         World = new World(GameScenes.Create(), new WorldOptions(options.DataDir, Headless: options.Headless));
         // Only a real window may hand links to the system's browser.
         World.Platform.LaunchHandler = !options.Headless;
@@ -28,7 +33,7 @@ internal sealed class GameSession
         // A screenshot without a limit is of the first frame.
         frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
         Begin();
-        if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new Autopilot(l.Mode, l.Number);
+        if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new LevelAutopilot(l.Mode, l.Number);
     }
 
     public World World { get; }
@@ -72,6 +77,7 @@ internal sealed class GameSession
         script?.BeforeFrame(World, World.Clock.UnscaledTime, device);
         autopilot?.BeforeFrame(World, device);
         World.Step(unscaledDelta, device);
+        capture?.Frame(World, unscaledDelta);
         FramesRun++;
     }
 
@@ -79,6 +85,7 @@ internal sealed class GameSession
     public int Finish()
     {
         World.Quit();
+        capture?.Dispose();
         if (autopilot == null) return 0;
         Log.Info($"autopilot mode {autopilot.Mode} level {autopilot.Level}: {autopilot.Outcome} after {World.Clock.UnscaledTime:F1} s");
         return autopilot.Outcome == AutopilotOutcome.Completed ? 0 : 1;

@@ -1,8 +1,9 @@
 using System.Collections;
 using Timberhaul.Engine;
-using static Timberhaul.Game.GameConstants;
+using Timberhaul.Game.Levels;
+using static Timberhaul.Game.State.GameConstants;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 /// <summary>The countdown of a level; asks for the level's failure once the last second begins.</summary>
 public sealed class Timer : Component
@@ -15,8 +16,8 @@ public sealed class Timer : Component
 
     protected override void OnStart()
     {
-        float duration = activeLevel is >= 1 and <= 8 ? (activeMode == 1 ? 600f : 90f) : 300f;
-        startTimer(duration);
+        // A level number past the last has no level file: it gets five minutes.
+        startTimer(LevelCatalog.Playing?.Countdown ?? 300f);
     }
 
     public void startTimer(float from)

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Timberhaul.Engine;
+using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.LevelPlay;
+using static Timberhaul.Game.State.GameConstants;
+
+namespace Timberhaul.Game.Levels;
+
+/// <summary>
+/// Mode 2, level 6: cut two trees at two places. The first set-up (a stand and its tree) gives way to the second,
+/// further north in the field, after the first tree falls.
+/// </summary>
+public sealed class Mode2Level6 : Level
+{
+    public override int Mode => 2;
+    public override int Number => 6;
+    public override string Objective => "Pick Up & Cut 2 Log Trees Using Tree Cutter!";
+    public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.HideCutter);
+
+    // The last two rows fire together only when two trees fall in one frame; normally the cut-scene row has set the first latch.
+    public override IReadOnlyList<LevelRule> Rules { get; } =
+    [
+        LevelRule.CutScene(() => enemyDeadCount == 1, Latch.One, nameof(GamePlayManager.showSecCutScene)),
+        LevelRule.Complete(() => enemyDeadCount == 2, Latch.Two),
+        LevelRule.Complete(() => enemyDeadCount == 2, Latch.One),
+    ];
+
+    public override float Countdown => 90f;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    {
+        var root = kit.Root(levels, "level2_6");
+        var first = kit.World.Create("firstCut", root);
+        kit.Tree(first, "tree1", new Vector2(-130.5f, 42), next: null);
+        kit.Stand(first, "cutterStand1", "cutter", new Vector2(-121, 42), -90, new Vector2(12, 12), kit.Gpm.sliderControls2);
+        var second = kit.World.Create("secondCut", root);
+        kit.Tree(second, "tree2", new Vector2(-132, 70), next: null);
+        kit.Stand(second, "cutterStand2", "cutter", new Vector2(-132, 60.5f), 0, new Vector2(12, 12), kit.Gpm.sliderControls2);
+        second.SetActive(false);
+        kit.Gpm.firstCut = first;
+        kit.Gpm.secondCut = second;
+        return (root, kit.Start(starts, "startPoint2_6", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
+    }
+
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.CutNearestTree(), .. PlanSteps.CutNearestTree()];
+}
