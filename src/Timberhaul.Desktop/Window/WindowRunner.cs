@@ -79,6 +79,7 @@ internal static class WindowRunner
         var input = new StepInput();
         var poses = new DrawnPoses();
         session.World.SceneLoaded += _ => poses.Forget();
+        var workShots = options is { Autoplay: true, Screenshot: { } shot } ? new WorkShots(session.World, shot) : null;
         bool screenshotSaved = true, last = false;
         while (!last)
         {
@@ -91,6 +92,7 @@ internal static class WindowRunner
             {
                 poses.BeforeStep(session.World);
                 session.Frame(pacer.Step, input.Take());
+                workShots?.AfterStep();
             }
             poses.Blend = pacer.Blend;
             audio?.Update(session.World);
@@ -99,7 +101,8 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             scene.Draw(session.World, width, height, poses);
             ui.Draw(session.World, view);
-            if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
+            if (workShots?.SaveIfDue() == false) screenshotSaved = false;
+            if (last && options.Screenshot != null) screenshotSaved &= Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             gpu.EndFrame();
             stats.FrameDone(scene.DrawCalls, scene.Triangles);
