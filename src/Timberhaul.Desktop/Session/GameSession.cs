@@ -38,6 +38,7 @@ internal sealed class GameSession
     }
 
     public World World { get; }
+    public LaunchOptions Options => options;
     public int FramesRun { get; private set; }
 
     /// <summary>Whether the run is over: the game quit, a limit was reached or the autopilot's level was decided.</summary>

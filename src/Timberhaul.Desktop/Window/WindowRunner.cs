@@ -74,7 +74,7 @@ internal static class WindowRunner
         using var gpu = new GpuResources();
         using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
         using var ui = new UiRenderer(gpu);
-        var times = new FrameTimes();
+        var stats = new FrameStats();
         var pacer = new StepPacer(HeadlessHost.DefaultFrameStep, MaxStepsPerFrame);
         var input = new StepInput();
         var poses = new DrawnPoses();
@@ -83,6 +83,7 @@ internal static class WindowRunner
         bool screenshotSaved = true, last = false;
         while (!last)
         {
+            stats.FrameStarted();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
@@ -104,9 +105,9 @@ internal static class WindowRunner
             if (last && options.Screenshot != null) screenshotSaved &= Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             gpu.EndFrame();
-            times.FrameDone();
+            stats.FrameDone(scene.DrawCalls, scene.Triangles);
         }
-        times.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        stats.Report($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
         return screenshotSaved;
     }
 
