@@ -31,13 +31,14 @@ internal sealed class GameSession
         GameScenes.Boot(World);
         SavingNotice.ShowIfNeeded(World);
         if (scriptActions != null) script = new ScriptPlayer(scriptActions);
-        // A screenshot without a limit is of the first frame.
-        frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
+        // A screenshot without a limit is of the first frame; an autopilot run ends when its level is decided.
+        frameLimit = options.Frames ?? (options is { Screenshot: not null, Seconds: null, Autoplay: false } ? 1 : null);
         Begin();
         if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new LevelAutopilot(l.Mode, l.Number);
     }
 
     public World World { get; }
+    public LaunchOptions Options => options;
     public int FramesRun { get; private set; }
 
     /// <summary>Whether the run is over: the game quit, a limit was reached or the autopilot's level was decided.</summary>

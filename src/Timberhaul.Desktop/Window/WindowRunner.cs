@@ -74,14 +74,16 @@ internal static class WindowRunner
         using var gpu = new GpuResources();
         using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
         using var ui = new UiRenderer(gpu);
-        var times = new FrameTimes();
+        var stats = new FrameStats();
         var pacer = new StepPacer(HeadlessHost.DefaultFrameStep, MaxStepsPerFrame);
         var input = new StepInput();
         var poses = new DrawnPoses();
         session.World.SceneLoaded += _ => poses.Forget();
+        var workShots = options is { Autoplay: true, Screenshot: { } shot } ? new WorkShots(session.World, shot) : null;
         bool screenshotSaved = true, last = false;
         while (!last)
         {
+            stats.FrameStarted();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
@@ -90,6 +92,7 @@ internal static class WindowRunner
             {
                 poses.BeforeStep(session.World);
                 session.Frame(pacer.Step, input.Take());
+                workShots?.AfterStep();
             }
             poses.Blend = pacer.Blend;
             audio?.Update(session.World);
@@ -98,12 +101,13 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             scene.Draw(session.World, width, height, poses);
             ui.Draw(session.World, view);
-            if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
+            if (workShots?.SaveIfDue() == false) screenshotSaved = false;
+            if (last && options.Screenshot != null) screenshotSaved &= Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             gpu.EndFrame();
-            times.FrameDone();
+            stats.FrameDone(scene.DrawCalls, scene.Triangles);
         }
-        times.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        stats.Report($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
         return screenshotSaved;
     }
 

@@ -19,12 +19,15 @@ public sealed class InputFrame
     /// <summary>Axis values by name ("Mouse X", "Mouse Y", "Mouse ScrollWheel", "Steer", "Throttle", "Brake").</summary>
     public Dictionary<string, float> Axes { get; } = new();
 
-    public InputFrame Copy()
+    /// <summary>Become a copy of another frame, reusing this frame's sets.</summary>
+    public void CopyFrom(InputFrame other)
     {
-        var f = new InputFrame { Pointer = Pointer, PointerHeld = PointerHeld };
-        f.KeysHeld.UnionWith(KeysHeld);
-        foreach (var (k, v) in Axes) f.Axes[k] = v;
-        return f;
+        Pointer = other.Pointer;
+        PointerHeld = other.PointerHeld;
+        KeysHeld.Clear();
+        foreach (var key in other.KeysHeld) KeysHeld.Add(key);
+        Axes.Clear();
+        foreach (var (k, v) in other.Axes) Axes[k] = v;
     }
 }
 
@@ -50,7 +53,7 @@ public sealed class InputState
 
     internal void Push(InputFrame frame)
     {
-        previous = current;
-        current = frame.Copy();
+        (previous, current) = (current, previous);
+        current.CopyFrom(frame);
     }
 }
