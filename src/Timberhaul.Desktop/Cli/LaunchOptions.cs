@@ -29,4 +29,7 @@ internal sealed record LaunchOptions
     /// <summary>Shadow map texels; null leaves the choice to the window (smaller when OpenGL runs in software).</summary>
     public int? ShadowSize { get; init; }
     public bool Benchmark { get; init; }
+    /// <summary>Where this run's recording goes; null records into the data folder's recordings.</summary>
+    public string? Record { get; init; }
+    public bool Verbose { get; init; }
 }

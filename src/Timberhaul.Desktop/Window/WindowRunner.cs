@@ -67,20 +67,34 @@ internal static class WindowRunner
         using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
         using var ui = new UiRenderer(gpu);
         var times = new FrameTimes();
+        var notice = new Notice();
+        var shots = new PlayerScreenshots(options.DataDir, notice);
+        var focus = new WindowFocus();
+        string? shownReport = null;
         bool screenshotSaved = true, last = false;
         while (!last)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            shots.ReadKey();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
-            session.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep), DeviceInput.Read(view));
+            var input = DeviceInput.Read(view);
+            input.Unfocused = focus.Lost();
+            session.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep), input);
             audio?.Update(session.World);
+            if (session.LastCrashReport is { } report && report != shownReport)
+            {
+                shownReport = report;
+                notice.Show($"Something went wrong; a report is in {report}", Raylib.GetTime());
+            }
             last = session.Ended || Raylib.WindowShouldClose();
 
             Raylib.BeginDrawing();
             scene.Draw(session.World, width, height);
             ui.Draw(session.World, view);
             if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
+            shots.AfterDraw();
+            if (notice.At(Raylib.GetTime()) is { } line) ui.DrawNotice(line, view);
             Raylib.EndDrawing();
             gpu.EndFrame();
             times.FrameDone();

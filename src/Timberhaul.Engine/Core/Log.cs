@@ -19,6 +19,9 @@ public static class Log
     /// <summary>Whether lines are also written to standard error.</summary>
     public static bool ToStandardError { get; set; } = true;
 
+    /// <summary>The least severe level that reaches standard error; the file and the recent lines keep every level.</summary>
+    public static LogLevel StandardErrorLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public static event Action<LogLine>? LineWritten;
 
@@ -61,7 +64,7 @@ public static class Log
         recent.Enqueue(line);
         while (recent.Count > RecentCapacity) recent.TryDequeue(out _);
         var prefixed = level switch { LogLevel.Warning => "warning: " + text, LogLevel.Error => "error: " + text, _ => text };
-        if (ToStandardError) Console.Error.WriteLine(prefixed);
+        if (ToStandardError && level >= StandardErrorLevel) Console.Error.WriteLine(prefixed);
         lock (fileLock) file?.WriteLine(prefixed);
         LineWritten?.Invoke(line);
     }

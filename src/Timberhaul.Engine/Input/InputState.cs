@@ -18,10 +18,12 @@ public sealed class InputFrame
     public HashSet<Key> KeysHeld { get; } = new();
     /// <summary>Axis values by name ("Mouse X", "Mouse Y", "Mouse ScrollWheel", "Steer", "Throttle", "Brake").</summary>
     public Dictionary<string, float> Axes { get; } = new();
+    /// <summary>The window has lost the focus or is minimised (the host reacts; the game never reads it).</summary>
+    public bool Unfocused { get; set; }
 
     public InputFrame Copy()
     {
-        var f = new InputFrame { Pointer = Pointer, PointerHeld = PointerHeld };
+        var f = new InputFrame { Pointer = Pointer, PointerHeld = PointerHeld, Unfocused = Unfocused };
         f.KeysHeld.UnionWith(KeysHeld);
         foreach (var (k, v) in Axes) f.Axes[k] = v;
         return f;
