@@ -21,8 +21,8 @@ internal static partial class LaunchCommand
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in this scene (default: the splash scene)", HelpName = "NAME" };
     private static readonly Option<int?> mode = NumberOptions.WholeNumber("--mode", "Start straight in a level of this mode (1 or 2); needs --level", "M");
     private static readonly Option<int?> level = NumberOptions.WholeNumber("--level", "The level to start in (1-8); needs --mode", "L");
-    private static readonly Option<bool> headless = new("--headless") { Description = "No window and no sound; frames advance at a fixed 1/60 s" };
-    private static readonly Option<int?> frames = NumberOptions.WholeNumber("--frames", "Quit after this many frames", "N");
+    private static readonly Option<bool> headless = new("--headless") { Description = "No window and no sound; the game steps as fast as it can" };
+    private static readonly Option<int?> frames = NumberOptions.WholeNumber("--frames", "Quit after this many game steps (each 1/60 s of game time)", "N");
     private static readonly Option<double?> seconds = NumberOptions.Number("--seconds", "Quit after this many seconds of frames (unscaled time)", "S");
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last drawn frame to this PNG file, then quit", HelpName = "FILE.png" };
     private static readonly Option<string?> size = new("--size") { Description = "Window size (default 1280x720)", HelpName = "WxH" };
@@ -36,12 +36,14 @@ internal static partial class LaunchCommand
     private static readonly Option<string?> record = new("--record") { Description = "Write everything the player does to this file, as an input script", HelpName = "FILE" };
     private static readonly Option<bool> verbose = new("--verbose") { Description = "Show every log line on standard error, not only warnings and errors" };
 
+    private static readonly Option<int?> maxFps = NumberOptions.WholeNumber("--max-fps", "Draw at most this many frames a second (1-1000); the game still runs 60 steps a second", "N");
+
     private static readonly RootCommand root = Build();
 
     private static RootCommand Build()
     {
         var command = new RootCommand("Timberhaul: drive and operate forestry machines through short timed jobs.");
-        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, record, verbose })
+        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, record, verbose, maxFps })
             command.Options.Add(option);
         return command;
     }
@@ -83,6 +85,8 @@ internal static partial class LaunchCommand
         int? shadows = r.GetValue(shadowSize);
         Require(shadows is null or >= 256 and <= 8192, "--shadow-size must be between 256 and 8192");
         var (width, height) = ReadSize(r.GetValue(size));
+        int? fpsCap = r.GetValue(maxFps);
+        Require(fpsCap is null or >= 1 and <= 1000, "--max-fps must be between 1 and 1000");
 
         return new LaunchOptions
         {
@@ -102,6 +106,7 @@ internal static partial class LaunchCommand
             Benchmark = r.GetValue(benchmark),
             Record = r.GetValue(record) is { } recordPath ? Path.GetFullPath(recordPath) : null,
             Verbose = r.GetValue(verbose),
+            MaxFps = fpsCap,
         };
     }
 

@@ -32,4 +32,6 @@ internal sealed record LaunchOptions
     /// <summary>Where this run's recording goes; null records into the data folder's recordings.</summary>
     public string? Record { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>At most this many drawn frames a second (the game still steps 60 times a second).</summary>
+    public int? MaxFps { get; init; }
 }

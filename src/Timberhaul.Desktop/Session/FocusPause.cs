@@ -1,5 +1,6 @@
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Desktop.Session;
 

@@ -1,7 +1,9 @@
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Scripting;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Session;
 
@@ -13,7 +15,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly LaunchOptions options;
     private readonly ScriptPlayer? script;
-    private readonly Autopilot? autopilot;
+    private readonly LevelAutopilot? autopilot;
     private readonly int? frameLimit;
     private readonly FocusPause focusPause = new();
     private readonly SessionRecorder? recorder;
@@ -41,7 +43,7 @@ internal sealed class GameSession : IDisposable
             script = new ScriptPlayer(scriptActions);
             script.SliderSet += (name, value) => recorder?.Slider(World.Clock.Frame, name, value);
         }
-        if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new Autopilot(l.Mode, l.Number);
+        if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new LevelAutopilot(l.Mode, l.Number);
     }
 
     public World World { get; }

@@ -3,7 +3,9 @@ using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Scripting;
 using Timberhaul.Desktop.Session;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Tests.Session;
 
