@@ -36,6 +36,7 @@ internal static partial class LaunchCommand
     private static readonly Option<string?> record = new("--record") { Description = "Write everything the player does to this file, as an input script", HelpName = "FILE" };
     private static readonly Option<bool> verbose = new("--verbose") { Description = "Show every log line on standard error, not only warnings and errors" };
 
+    private static readonly Option<string?> audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file (44.1 kHz stereo, 16-bit), in step with game time", HelpName = "FILE.wav" };
     private static readonly Option<int?> maxFps = NumberOptions.WholeNumber("--max-fps", "Draw at most this many frames a second (1-1000); the game still runs 60 steps a second", "N");
 
     private static readonly RootCommand root = Build();
@@ -43,7 +44,7 @@ internal static partial class LaunchCommand
     private static RootCommand Build()
     {
         var command = new RootCommand("Timberhaul: drive and operate forestry machines through short timed jobs.");
-        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, record, verbose, maxFps })
+        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, record, verbose, maxFps, audioOut })
             command.Options.Add(option);
         return command;
     }
@@ -85,6 +86,8 @@ internal static partial class LaunchCommand
         int? shadows = r.GetValue(shadowSize);
         Require(shadows is null or >= 256 and <= 8192, "--shadow-size must be between 256 and 8192");
         var (width, height) = ReadSize(r.GetValue(size));
+        var wav = r.GetValue(audioOut);
+        Require(wav == null || wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase), "--audio-out must name a .wav file");
         int? fpsCap = r.GetValue(maxFps);
         Require(fpsCap is null or >= 1 and <= 1000, "--max-fps must be between 1 and 1000");
 
@@ -106,6 +109,7 @@ internal static partial class LaunchCommand
             Benchmark = r.GetValue(benchmark),
             Record = r.GetValue(record) is { } recordPath ? Path.GetFullPath(recordPath) : null,
             Verbose = r.GetValue(verbose),
+            AudioOut = wav == null ? null : Path.GetFullPath(wav),
             MaxFps = fpsCap,
         };
     }

@@ -1,3 +1,4 @@
+using Timberhaul.Desktop.Audio;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Scripting;
 using Timberhaul.Engine;
@@ -20,11 +21,13 @@ internal sealed class GameSession : IDisposable
     private readonly FocusPause focusPause = new();
     private readonly SessionRecorder? recorder;
     private readonly CrashReports crashes;
+    private readonly AudioCapture? capture;
     private volatile bool interrupted;
 
-    public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions)
+    public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions, AudioCapture? capture = null)
     {
         this.options = options;
+        this.capture = capture;
         World = new World(GameScenes.Create(), new WorldOptions(options.DataDir, Headless: options.Headless));
         // Only a real window may hand links to the system's browser.
         World.Platform.LaunchHandler = !options.Headless;
@@ -101,6 +104,7 @@ internal sealed class GameSession : IDisposable
             Log.Error($"unhandled exception in frame {World.Clock.Frame}: {e}");
             crashes.Write(World, e, "the frame");
         }
+        capture?.Frame(World, unscaledDelta);
         crashes.AfterFrame(World);
         FramesRun++;
     }
@@ -127,6 +131,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        capture?.Dispose();
         crashes.Dispose();
         recorder?.Dispose();
     }

@@ -32,7 +32,8 @@ public class LaunchCommandTests : IDisposable
     public void EveryOptionIsRead()
     {
         var o = Run("--mode", "2", "--level", "8", "--headless", "--frames", "30", "--seconds", "2.5", "--data-dir", "some/dir",
-            "--input-script", script, "--autoplay", "--dump", "--shadow-size", "1024", "--benchmark", "--record", "rec.txt", "--verbose");
+            "--input-script", script, "--autoplay", "--dump", "--shadow-size", "1024", "--benchmark", "--record", "rec.txt", "--verbose",
+            "--audio-out", "out/run.wav");
         Assert.Equal(new StartPoint.Level(2, 8), o.Start);
         Assert.True(o.Headless && o.Autoplay && o.Dump && o.Benchmark && o.Verbose);
         Assert.Equal(Path.GetFullPath("rec.txt"), o.Record);
@@ -41,6 +42,7 @@ public class LaunchCommandTests : IDisposable
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataDir);
         Assert.Equal(script, o.InputScript);
         Assert.Equal(1024, o.ShadowSize);
+        Assert.Equal(Path.GetFullPath("out/run.wav"), o.AudioOut);
     }
 
     [Fact]
@@ -75,6 +77,7 @@ public class LaunchCommandTests : IDisposable
     [InlineData("to know when to stop", "--headless")]
     [InlineData("input script not found", "--input-script", "/no/such/script.txt")]
     [InlineData("--shadow-size", "--shadow-size", "100")]
+    [InlineData(".wav", "--audio-out", "sound.mp3")]
     public void MistakesAreRefusedWithOneLine(string expected, params string[] args)
     {
         var invalid = Assert.IsType<LaunchRequest.Invalid>(LaunchCommand.Parse(args, scenes));
