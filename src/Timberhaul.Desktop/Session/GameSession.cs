@@ -32,6 +32,7 @@ internal sealed class GameSession : IDisposable
         // Only a real window may hand links to the system's browser.
         World.Platform.LaunchHandler = !options.Headless;
         GameScenes.Boot(World);
+        SavingNotice.ShowIfNeeded(World);
         // A screenshot without a limit is of the first frame.
         frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
         Begin();
