@@ -33,8 +33,8 @@ internal sealed class GameSession : IDisposable
         World.Platform.LaunchHandler = !options.Headless;
         GameScenes.Boot(World);
         SavingNotice.ShowIfNeeded(World);
-        // A screenshot without a limit is of the first frame.
-        frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
+        // A screenshot without a limit is of the first frame; an autopilot run ends when its level is decided.
+        frameLimit = options.Frames ?? (options is { Screenshot: not null, Seconds: null, Autoplay: false } ? 1 : null);
         Begin();
         if (SessionRecording.Open(options, World, DateTime.Now) is var (r, path))
         {

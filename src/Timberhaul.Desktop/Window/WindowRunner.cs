@@ -83,6 +83,7 @@ internal static class WindowRunner
         var input = new StepInput();
         var poses = new DrawnPoses();
         session.World.SceneLoaded += _ => poses.Forget();
+        var workShots = options is { Autoplay: true, Screenshot: { } shot } ? new WorkShots(session.World, shot) : null;
         bool screenshotSaved = true, last = false;
         while (!last)
         {
@@ -98,6 +99,7 @@ internal static class WindowRunner
                 var step = input.Take();
                 step.Unfocused = unfocused;
                 session.Frame(pacer.Step, step);
+                workShots?.AfterStep();
             }
             poses.Blend = pacer.Blend;
             audio?.Update(session.World);
@@ -111,7 +113,8 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             scene.Draw(session.World, width, height, poses);
             ui.Draw(session.World, view);
-            if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
+            if (workShots?.SaveIfDue() == false) screenshotSaved = false;
+            if (last && options.Screenshot != null) screenshotSaved &= Screenshot.Save(options.Screenshot);
             shots.AfterDraw();
             if (notice.At(Raylib.GetTime()) is { } line) ui.DrawNotice(line, view);
             Raylib.EndDrawing();
