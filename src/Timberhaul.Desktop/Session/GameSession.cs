@@ -51,6 +51,7 @@ internal sealed class GameSession : IDisposable
     }
 
     public World World { get; }
+    public LaunchOptions Options => options;
     public int FramesRun { get; private set; }
     /// <summary>This session's recording, or null when it could not be written.</summary>
     public string? RecordingPath { get; }

@@ -74,7 +74,7 @@ internal static class WindowRunner
         using var gpu = new GpuResources();
         using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
         using var ui = new UiRenderer(gpu);
-        var times = new FrameTimes();
+        var stats = new FrameStats();
         var notice = new Notice();
         var shots = new PlayerScreenshots(options.DataDir, notice);
         var focus = new WindowFocus();
@@ -87,6 +87,7 @@ internal static class WindowRunner
         bool screenshotSaved = true, last = false;
         while (!last)
         {
+            stats.FrameStarted();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             shots.ReadKey();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
@@ -119,9 +120,9 @@ internal static class WindowRunner
             if (notice.At(Raylib.GetTime()) is { } line) ui.DrawNotice(line, view);
             Raylib.EndDrawing();
             gpu.EndFrame();
-            times.FrameDone();
+            stats.FrameDone(scene.DrawCalls, scene.Triangles);
         }
-        times.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        stats.Report($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
         return screenshotSaved;
     }
 

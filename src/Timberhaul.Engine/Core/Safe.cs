@@ -23,8 +23,10 @@ public static class Safe
         return default;
     }
 
-    private static void Report(Exception e, string where)
+    /// <summary>Log an exception caught by the caller (a hook run without the cost of a closure).</summary>
+    public static void Report(Exception e, string where)
     {
+        if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         Log.Error($"exception in {where}: {e}");
         Faulted?.Invoke(e, where);
     }

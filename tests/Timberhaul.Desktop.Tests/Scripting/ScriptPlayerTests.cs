@@ -49,7 +49,9 @@ public class ScriptPlayerTests : IDisposable
         {
             var input = new InputFrame();
             player.BeforeFrame(world, world.Clock.UnscaledTime, input);
-            seen.Add(input.Copy());
+            var copy = new InputFrame();
+            copy.CopyFrom(input);
+            seen.Add(copy);
             world.Step(step, input);
         }
         return seen;
