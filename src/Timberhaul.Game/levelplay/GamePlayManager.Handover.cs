@@ -114,9 +114,9 @@ public sealed partial class GamePlayManager
 
     public void toggleExcavatorChain(bool forward) => excavatorChainCheck = forward;
 
-    public void setTutorial() => dismissTutorial(tutorial, cutterBtn, ca.cutterBlade.Parent, GameConstants.tutorial);
+    public void setTutorial() => dismissTutorial(tutorial, cutterBtn, ca?.cutterBlade?.Parent, GameConstants.tutorial);
 
-    public void setTutorial2() => dismissTutorial(tutorial2, lifterBtn, ca.lifterBladeSP.Parent, GameConstants.tutorial2);
+    public void setTutorial2() => dismissTutorial(tutorial2, lifterBtn, ca?.lifterBladeSP?.Parent, GameConstants.tutorial2);
 
     private void dismissTutorial(Entity overlay, Entity hint, Entity? tool, string key)
     {
