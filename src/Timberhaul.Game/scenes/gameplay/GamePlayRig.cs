@@ -52,6 +52,10 @@ public static class GamePlayRig
         ca.toolTurnFactor = ToolTurn;
         ca.scoopTurnFactor = HookTurn;
 
+        // The work button and its highlight follow what each tool touches.
+        cutter.Head.Add<ToolContact>(c => c.targetTag = "tree1");
+        lifter.Grab.Add<ToolContact>(c => c.targetTag = "tree2");
+
         gpm.BtnSound = world.Create("BtnSound").Add<AudioSource>(a => { a.Clip = MenuSounds.Click; a.Volume = 0.7f; a.Channel = AudioChannel.Interface; });
         gpm.crashSound = world.Create("crashSound").Add<AudioSource>(a => { a.Clip = Sounds.Crash; a.Volume = 0.9f; a.DucksMusic = true; });
         // The saw sounds from the head itself.
