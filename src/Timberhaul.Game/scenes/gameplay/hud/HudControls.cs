@@ -34,11 +34,11 @@ public static class HudControls
 
         gpm.brakeOnBtn = Icons.BrakeOn;
         gpm.brakeOffBtn = Icons.BrakeOff;
-        gpm.handBrakeBtn = IconButton(canvas, "handBrakeBtn", Icons.BrakeOff, new Vector2(-24, -150), gpm.toggleHandBrake, Key.H, "H");
-        IconButton(canvas, "resetBtn", null, new Vector2(-24, -44), gpm.resetCar, Key.B, "B", "RESET");
+        gpm.handBrakeBtn = IconButton(canvas, "handBrakeBtn", Icons.BrakeOff, new Vector2(-24, -150), gpm.toggleHandBrake, Key.H);
+        IconButton(canvas, "resetBtn", null, new Vector2(-24, -44), gpm.resetCar, Key.B, "RESET");
         gpm.steeringBtn = Icons.Steering;
         gpm.ButtonBtn = Icons.Buttons;
-        gpm.changeControlsBtn = IconButton(canvas, "changeControlsBtn", Icons.Buttons, new Vector2(-24, 62), gpm.changeControls, Key.V, "V");
+        gpm.changeControlsBtn = IconButton(canvas, "changeControlsBtn", Icons.Buttons, new Vector2(-24, 62), gpm.changeControls, Key.V);
 
         var view = UiFactory.Button(canvas, "viewBtn", "FOLLOW", Anchor.TopRight, new Vector2(-104, 18), new Vector2(120, 66), director.Cycle, UiFactory.PanelColor, 22f, Key.Tab);
         director.label = view.FindChild("label")?.Get<UiText>();
@@ -61,7 +61,7 @@ public static class HudControls
         return b;
     }
 
-    private static Entity IconButton(Entity canvas, string name, Sprite? icon, Vector2 offset, Action click, Key key, string keyLabel, string? text = null)
+    private static Entity IconButton(Entity canvas, string name, Sprite? icon, Vector2 offset, Action click, Key key, string? text = null)
     {
         // A face icon takes the place of the button's dark disc, so it is drawn light to stand out over the view.
         var b = UiFactory.Button(canvas, name, text ?? "", Anchor.Right, offset, RoundButton, click, icon != null ? UiFactory.TextColor : UiFactory.PanelColor, 20f, key);
@@ -69,7 +69,7 @@ public static class HudControls
         face.CornerRadius = RoundButton.X / 2;
         if (icon != null) face.Sprite = icon;
         // The badge sits on the button's lower rim, as on the work button.
-        HudSliders.KeyCap(b, "hotkey", keyLabel, Anchor.Bottom, new Vector2(0, 8));
+        HudSliders.KeyCap(b, "hotkey", key, Anchor.Bottom, new Vector2(0, 8));
         return b;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.Worksite;
@@ -97,7 +98,13 @@ public static class HudSliders
     }
 
     /// <summary>A small key badge showing which key drives a control.</summary>
-    public static Entity KeyCap(Entity parent, string name, Key key, Anchor anchor, Vector2 offset) => KeyCap(parent, name, key.ToString(), anchor, offset);
+    public static Entity KeyCap(Entity parent, string name, Key key, Anchor anchor, Vector2 offset)
+    {
+        var cap = KeyCap(parent, name, KeyBindings.Label(key), anchor, offset);
+        var label = cap.Children.First(c => c.Name == "key");
+        label.Add<BoundKeyLabel>(b => { b.key = key; b.text = label.Get<UiText>()!; });
+        return cap;
+    }
 
     public static Entity KeyCap(Entity parent, string name, string text, Anchor anchor, Vector2 offset)
     {
