@@ -38,6 +38,8 @@ public class KeyBindingTests : SessionFixture
     {
         var session = Start(Headless() with { Start = new StartPoint.Level(2, 1), Frames = null, Seconds = 60 });
         var panel = session.World.FindAll<KeyBindingsPanel>(includeInactive: true).Single();
+        var settings = session.World.FindAll<Settings>(includeInactive: true).Single();
+        settings.toggleSettingsScreen(true);
         panel.toggleKeysScreen(true);
         Frames(session, 2);
 
@@ -57,7 +59,10 @@ public class KeyBindingTests : SessionFixture
         Assert.Equal("I is already used for Drive forward", panel.message.Text);
         Assert.Equal(Key.S, KeyBindings.KeyFor(Key.S));
 
-        panel.toggleKeysScreen(false);
+        // Closing the settings closes the keys card on it.
+        settings.toggleSettingsScreen(false);
+        Frames(session, 1);
+        Assert.False(panel.keysPanel.ActiveSelf);
         Frames(session, 1, Key.Enter);
         Frames(session, 30);
         // The in-level caps were hidden under the objective box; shown now, they read the new key.
