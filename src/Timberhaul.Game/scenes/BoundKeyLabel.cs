@@ -7,8 +7,13 @@ namespace Timberhaul.Game.Scenes;
 public sealed class BoundKeyLabel : Component
 {
     public Key key;
+    /// <summary>A second key shown beside the first (the steering wheel's left and right).</summary>
+    public Key? second;
     public UiText text = null!;
     private int shownVersion = -1;
+
+    public static string Text(Key key, Key? second) =>
+        second is { } k ? $"{KeyBindings.Label(key)}  {KeyBindings.Label(k)}" : KeyBindings.Label(key);
 
     protected override void OnEnabled() => Refresh();
 
@@ -18,6 +23,6 @@ public sealed class BoundKeyLabel : Component
     {
         if (shownVersion == KeyBindings.Version) return;
         shownVersion = KeyBindings.Version;
-        text.Text = KeyBindings.Label(key);
+        text.Text = Text(key, second);
     }
 }

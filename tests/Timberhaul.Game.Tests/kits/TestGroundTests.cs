@@ -24,6 +24,6 @@ public class TestGroundTests
         host.Tap(Key.Digit3);
         Assert.Equal("loggerTruck", Driven());
         Assert.NotNull(world.Find("carControls")!.Get<DrivingControls>());
-        Assert.All(world.FindAll<EngineSound>(), s => Assert.True(s.Source.IsPlaying));
+        Assert.All(world.FindAll<EngineSound>(), s => Assert.All(s.Layers, l => Assert.True(l.IsPlaying)));
     }
 }
