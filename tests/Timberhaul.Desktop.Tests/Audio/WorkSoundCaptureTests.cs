@@ -125,7 +125,7 @@ public class WorkSoundCaptureTests : CaptureFixture
             var session = Start(Headless() with { Start = new StartPoint.Level(mode, level) });
             session.Frame(1 / 60f, new InputFrame());
             clips.AddRange(session.World.FindAll<AudioSource>(includeInactive: true).Where(s => s.Loop && s.Clip != null).Select(s => s.Clip!));
-            GameConstants.ResetForNewRun();
+            ProcessState.ResetForNewRun();
         }
         return clips.Distinct().ToList();
     }
