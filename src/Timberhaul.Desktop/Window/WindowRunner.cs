@@ -75,6 +75,10 @@ internal static class WindowRunner
         using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
         using var ui = new UiRenderer(gpu);
         var stats = new FrameStats();
+        var notice = new Notice();
+        var shots = new PlayerScreenshots(options.DataDir, notice);
+        var focus = new WindowFocus();
+        string? shownReport = null;
         var pacer = new StepPacer(HeadlessHost.DefaultFrameStep, MaxStepsPerFrame);
         var input = new StepInput();
         var poses = new DrawnPoses();
@@ -85,17 +89,26 @@ internal static class WindowRunner
         {
             stats.FrameStarted();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            shots.ReadKey();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
             input.Add(DeviceInput.Read(view));
+            bool unfocused = focus.Lost();
             for (int steps = pacer.Due(Raylib.GetFrameTime()); steps > 0 && !session.Ended; steps--)
             {
                 poses.BeforeStep(session.World);
-                session.Frame(pacer.Step, input.Take());
+                var step = input.Take();
+                step.Unfocused = unfocused;
+                session.Frame(pacer.Step, step);
                 workShots?.AfterStep();
             }
             poses.Blend = pacer.Blend;
             audio?.Update(session.World);
+            if (session.LastCrashReport is { } report && report != shownReport)
+            {
+                shownReport = report;
+                notice.Show($"Something went wrong; a report is in {report}", Raylib.GetTime());
+            }
             last = session.Ended || Raylib.WindowShouldClose();
 
             Raylib.BeginDrawing();
@@ -103,6 +116,8 @@ internal static class WindowRunner
             ui.Draw(session.World, view);
             if (workShots?.SaveIfDue() == false) screenshotSaved = false;
             if (last && options.Screenshot != null) screenshotSaved &= Screenshot.Save(options.Screenshot);
+            shots.AfterDraw();
+            if (notice.At(Raylib.GetTime()) is { } line) ui.DrawNotice(line, view);
             Raylib.EndDrawing();
             gpu.EndFrame();
             stats.FrameDone(scene.DrawCalls, scene.Triangles);

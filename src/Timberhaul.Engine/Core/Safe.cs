@@ -5,6 +5,9 @@ namespace Timberhaul.Engine;
 /// <summary>Runs game code so that an exception is logged with its stack trace and the frame goes on.</summary>
 public static class Safe
 {
+    /// <summary>Raised after a fault has been caught and logged, on the thread that met it (the host writes a crash report).</summary>
+    public static event Action<Exception, string>? Faulted;
+
     public static void Run(Action action, string where)
     {
         try { action(); }
@@ -25,5 +28,6 @@ public static class Safe
     {
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         Log.Error($"exception in {where}: {e}");
+        Faulted?.Invoke(e, where);
     }
 }

@@ -18,12 +18,15 @@ public sealed class InputFrame
     public HashSet<Key> KeysHeld { get; } = new();
     /// <summary>Axis values by name ("Mouse X", "Mouse Y", "Mouse ScrollWheel", "Steer", "Throttle", "Brake").</summary>
     public Dictionary<string, float> Axes { get; } = new();
+    /// <summary>The window has lost the focus or is minimised (the host reacts; the game never reads it).</summary>
+    public bool Unfocused { get; set; }
 
     /// <summary>Become a copy of another frame, reusing this frame's sets.</summary>
     public void CopyFrom(InputFrame other)
     {
         Pointer = other.Pointer;
         PointerHeld = other.PointerHeld;
+        Unfocused = other.Unfocused;
         KeysHeld.Clear();
         foreach (var key in other.KeysHeld) KeysHeld.Add(key);
         Axes.Clear();
