@@ -11,7 +11,8 @@ string hello = Path.Combine(outDir, "hello", "hello.dll");
 string data = Directory.CreateTempSubdirectory("timberhaul-bench-").FullName;
 var table = new Table();
 
-Run Game(params string[] a) => Runs.Start(dotnet, new[] { game, "--data-dir", data }.Concat(a));
+// The benchmark and scene lines are information: --verbose shows them on standard error.
+Run Game(params string[] a) => Runs.Start(dotnet, new[] { game, "--verbose", "--data-dir", data }.Concat(a));
 Run Bare(params string[] a) => Runs.Start(dotnet, new[] { bare }.Concat(a));
 
 var levels = (from mode in new[] { 2, 1 } from level in Enumerable.Range(1, 8) select (mode, level)).ToList();
