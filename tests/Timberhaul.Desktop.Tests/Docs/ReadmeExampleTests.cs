@@ -16,11 +16,11 @@ public partial class ReadmeExampleTests : IDisposable
     private const string Command = "# timberhaul";
     private readonly string dir = Directory.CreateTempSubdirectory("th-readme-").FullName;
 
-    public ReadmeExampleTests() => GameConstants.ResetForNewRun();
+    public ReadmeExampleTests() => ProcessState.ResetForNewRun();
 
     public void Dispose()
     {
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -76,6 +76,17 @@ public partial class ReadmeExampleTests : IDisposable
             var request = LaunchCommand.Parse(args, GameScenes.Create().All.Select(s => s.Name).ToList());
             Assert.False(request is LaunchRequest.Invalid, $"`timberhaul {command}`: {(request as LaunchRequest.Invalid)?.Message}");
         }
+    }
+
+    [Fact]
+    public void TheReadmesKeyTableIsTheDefaultBindings()
+    {
+        var readme = Readme().Replace("\r\n", "\n");
+        int table = readme.IndexOf("| Action | Key |\n|---|---|\n", StringComparison.Ordinal);
+        Assert.True(table >= 0, "the README has no key table");
+        var rows = readme[table..].Split('\n').Skip(2).TakeWhile(l => l.StartsWith('|'))
+            .Select(l => l.Trim('|').Split('|').Select(c => c.Trim()).ToArray()).Select(c => (c[0], c[1]));
+        Assert.Equal(KeyBindings.Actions.Select(a => (a.Name, a.Key.ToString())), rows);
     }
 
     private static IEnumerable<string> CodeBlocks(string markdown) =>

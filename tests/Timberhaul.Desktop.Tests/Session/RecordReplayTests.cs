@@ -13,11 +13,11 @@ public class RecordReplayTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("th-record-").FullName;
 
-    public RecordReplayTests() => GameConstants.ResetForNewRun();
+    public RecordReplayTests() => ProcessState.ResetForNewRun();
 
     public void Dispose()
     {
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         Directory.Delete(root, recursive: true);
     }
 
@@ -32,7 +32,7 @@ public class RecordReplayTests : IDisposable
     /// <summary>Play a session to its end from a fresh process state; what the player drove and what was shown.</summary>
     private static (Vector3 Player, string[] Ui, GameSession Session) Play(LaunchOptions options, IReadOnlyList<ScriptAction>? script)
     {
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         var session = new GameSession(options, script);
         while (!session.Ended) session.Frame(1 / 60f, new InputFrame());
         var player = session.World.FindAll<GamePlayManager>(includeInactive: true).First().player.Position;
@@ -96,5 +96,28 @@ public class RecordReplayTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int step = 2; step < 50; step++) recorder.Record(step, input);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A disk that filled up: every write and flush fails.</summary>
+    private sealed class FullDisk : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("No space left on device");
+        public override void Flush() => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void ARecordingOnADiskThatFillsUpStopsWithOneWarningAndPlayGoesOn()
+    {
+        Log.ClearRecent();
+        var recorder = new SessionRecorder(new FullDisk(), new[] { "header" });
+        for (long step = 0; step < 300; step++)
+        {
+            var input = new InputFrame();
+            if (step % 2 == 0) input.KeysHeld.Add(Key.W);
+            recorder.Record(step, input);
+        }
+        recorder.Dispose();
+        Assert.Single(Log.Recent(), l => l.Text.StartsWith("the session recording stopped"));
     }
 }
