@@ -53,7 +53,11 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
     }
 
-    public void Update(World world) => Mixer.Update(AudioBridge.Requests(world));
+    public void Update(World world)
+    {
+        Mixer.Paused = world.Clock.Suspended;
+        Mixer.Update(AudioBridge.Requests(world));
+    }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void Fill(void* buffer, uint frames)

@@ -28,6 +28,11 @@ internal sealed class Mixer(int sampleRate)
     private readonly Dictionary<object, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly float rampStep = 1f / (RampSeconds * sampleRate);
 
+    private volatile bool paused;
+
+    /// <summary>Paused voices fade out and hold their place, then go on from there when unpaused.</summary>
+    public bool Paused { get => paused; set => paused = value; }
+
     /// <summary>Number of voices still sounding or fading out.</summary>
     public int VoiceCount
     {
@@ -80,12 +85,13 @@ internal sealed class Mixer(int sampleRate)
     {
         var samples = v.Request.Clip.Samples;
         int length = samples.Length;
-        float target = v.Stopping ? 0f : Math.Clamp(v.Request.Gain, 0f, 1f);
+        bool hold = paused;
+        float target = v.Stopping || hold ? 0f : Math.Clamp(v.Request.Gain, 0f, 1f);
         double step = Math.Clamp(v.Request.Pitch, MinPitch, MaxPitch) * v.Request.Clip.SampleRate / sampleRate;
         for (int i = 0; i < output.Length; i++)
         {
             v.Gain = v.Gain < target ? Math.Min(target, v.Gain + rampStep) : Math.Max(target, v.Gain - rampStep);
-            if (v.Ended || length == 0) continue;
+            if (v.Ended || length == 0 || (hold && v.Gain <= 0)) continue;
             int at = (int)v.Position;
             float frac = (float)(v.Position - at);
             float a = samples[at];

@@ -227,6 +227,8 @@ public sealed partial class World
         Web.DeliverCompleted();
         RunStarts();
         Ui.Route(Input);
+        // Under a full-screen overlay the game hears nothing; the overlay had its keys in the routing above.
+        if (Clock.Suspended) Input.Mute();
 
         physicsAccumulator += Clock.DeltaTime;
         while (physicsAccumulator >= Clock.PhysicsStep - 1e-5f)

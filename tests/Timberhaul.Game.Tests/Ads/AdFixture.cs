@@ -21,6 +21,8 @@ internal sealed class AdFixture : IDisposable
         AdKitSettings.ResetForNewRun();
         AdKitSettings.Fill = fill;
         AdKitSettings.FillDelay = TimeSpan.Zero;
+        // Interstitials offer their close at once, as the networks answer at once: tests close them when they need to.
+        AdKitSettings.CloseDelaySeconds = 0;
         Log.LineWritten += Keep;
         var scenes = new SceneList()
             .Add(GameScenes.MainMenu, w =>
