@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Desktop.Rendering;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
 
 namespace Timberhaul.Desktop.Tests.Rendering;
 
@@ -34,7 +35,7 @@ public class GlSpaceTests
     public void AFaceSeenFromOutsideIsCounterClockwiseOnScreen()
     {
         // The engine's meshes wind their triangles so that GL, after the mirror, sees front faces counter-clockwise.
-        var box = Timberhaul.Game.MeshBuilder.Box("box", Vector3.One);
+        var box = MeshBuilder.Box("box", Vector3.One);
         var camera = new Vector3(0.3f, 0.4f, -3f);
         var rotation = Angles.LookRotation(-camera, Vector3.UnitY);
         int front = 0, back = 0;
