@@ -29,18 +29,27 @@ internal static class Program
         {
             return Refuse($"input script {options.InputScript}, {e.Message}");
         }
+        catch (ScriptTooLargeException e)
+        {
+            return Refuse($"input script {options.InputScript} {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return Refuse($"cannot read input script {options.InputScript}: {e.Message}");
+        }
         catch (IOException e)
         {
             return Refuse($"cannot read input script {options.InputScript}: {e.Message}");
         }
 
+        // A data folder that takes no writes costs the log file and saving, not the game: it is said and play goes on.
         try
         {
             Log.SetFile(Path.Combine(options.DataDir, "timberhaul.log"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refuse($"cannot use data folder {options.DataDir}: {e.Message}");
+            Log.Warning($"no log file in {options.DataDir} ({e.Message}); logging to standard error only");
         }
 
         AudioCapture? capture;
@@ -76,9 +85,10 @@ internal static class Program
         }
     }
 
+    // Messages quote what they refuse (a script line, an argument): escaped, so a terminal sees text, not codes.
     private static int Refuse(string message)
     {
-        Console.Error.WriteLine($"timberhaul: {message}");
+        Console.Error.WriteLine($"timberhaul: {LogText.Clean(message)}");
         return BadArguments;
     }
 }

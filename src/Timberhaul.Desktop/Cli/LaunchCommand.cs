@@ -38,6 +38,8 @@ internal static partial class LaunchCommand
     private static readonly Option<int?> maxFps = new("--max-fps") { Description = "Draw at most this many frames a second (1-1000); the game still runs 60 steps a second", HelpName = "N" };
 
     private static readonly RootCommand root = Build();
+    // "@file" would splice a file's words into the arguments; nothing here needs that, and "@/dev/zero" never ends.
+    private static readonly ParserConfiguration parsing = new() { ResponseFileTokenReplacer = null };
 
     private static RootCommand Build()
     {
@@ -50,7 +52,7 @@ internal static partial class LaunchCommand
     /// <summary>Parse and check the arguments against the game's scene names.</summary>
     public static LaunchRequest Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames)
     {
-        var result = root.Parse(args);
+        var result = root.Parse(args, parsing);
         if (result.Errors.Count > 0) return new LaunchRequest.Invalid(result.Errors[0].Message);
         if (result.Action != null) return new LaunchRequest.Answered(result.Invoke());
         try

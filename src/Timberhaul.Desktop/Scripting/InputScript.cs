@@ -10,12 +10,40 @@ internal sealed class ScriptFormatException(int line, string reason) : Exception
     public int Line { get; } = line;
 }
 
+/// <summary>An input script refused as a whole (too large, or a file that never ends).</summary>
+internal sealed class ScriptTooLargeException(string reason) : Exception(reason);
+
 /// <summary>Reads input scripts: one "&lt;seconds&gt; &lt;action&gt; [args]" per line, '#' starts a comment.</summary>
 internal static class InputScript
 {
+    /// <summary>Far beyond any script a person or a recorder writes; /dev/zero and the like reach it at once.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+    public const int MaxLines = 100_000;
+
     private static readonly string[] keyNames = Enum.GetNames<Key>();
 
-    public static IReadOnlyList<ScriptAction> Load(string path) => Parse(File.ReadAllLines(path));
+    public static IReadOnlyList<ScriptAction> Load(string path) => Parse(ReadLines(path));
+
+    /// <summary>The file's lines, read no further than the limits, so an endless or huge file is refused quickly.</summary>
+    private static IReadOnlyList<string> ReadLines(string path)
+    {
+        var bytes = new byte[MaxBytes + 1];
+        int total = 0;
+        using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            int n;
+            while (total < bytes.Length && (n = fs.Read(bytes, total, bytes.Length - total)) > 0) total += n;
+        }
+        if (total > MaxBytes) throw new ScriptTooLargeException($"is larger than {MaxBytes / 1024 / 1024} MiB, or never ends");
+        using var reader = new StringReader(new System.Text.UTF8Encoding(false).GetString(bytes, 0, total).TrimStart('\uFEFF'));
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            if (lines.Count == MaxLines) throw new ScriptTooLargeException($"has more than {MaxLines} lines");
+            lines.Add(line);
+        }
+        return lines;
+    }
 
     /// <summary>The actions in time order (lines with the same time keep their order).</summary>
     public static IReadOnlyList<ScriptAction> Parse(IEnumerable<string> lines)

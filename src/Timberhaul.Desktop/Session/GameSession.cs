@@ -29,9 +29,10 @@ internal sealed class GameSession
         // Only a real window may hand links to the system's browser.
         World.Platform.LaunchHandler = !options.Headless;
         GameScenes.Boot(World);
+        SavingNotice.ShowIfNeeded(World);
         if (scriptActions != null) script = new ScriptPlayer(scriptActions);
-        // A screenshot without a limit is of the first frame.
-        frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
+        // A screenshot without a limit is of the first frame; an autopilot run ends when its level is decided.
+        frameLimit = options.Frames ?? (options is { Screenshot: not null, Seconds: null, Autoplay: false } ? 1 : null);
         Begin();
         if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new LevelAutopilot(l.Mode, l.Number);
     }

@@ -26,12 +26,18 @@ internal static class WindowRunner
 
     public static int Run(GameSession session, LaunchOptions options)
     {
-        if (!XDisplay.Reachable())
-            return Abort(session, $"cannot open a window: no X display at '{System.Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless to run without one");
-        if (Open(options) is not { } software) return Abort(session, "cannot open a window: the display refused an OpenGL 3.3 window");
+        bool? software;
+        using (var display = XDisplay.Open())
+        {
+            if (display == null)
+                return Abort(session, $"cannot open a window: no X display at '{System.Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless to run without one");
+            // Our connection stays open until the window's own exists, so a resetting X server never sees the game leave.
+            software = Open(options, display);
+        }
+        if (software is not { } isSoftware) return Abort(session, "cannot open a window: the display refused an OpenGL 3.3 window");
         try
         {
-            bool screenshotSaved = Loop(session, options, software);
+            bool screenshotSaved = Loop(session, options, isSoftware);
             int code = session.Finish();
             return screenshotSaved ? code : Failed;
         }
@@ -42,18 +48,17 @@ internal static class WindowRunner
     }
 
     /// <summary>Open the game window; whether OpenGL runs in software, or null when no window opened.</summary>
-    private static bool? Open(LaunchOptions options)
+    private static bool? Open(LaunchOptions options, XDisplay display)
     {
         RaylibLog.Install();
-        bool software = SoftwareGl.Probe();
+        var asked = SoftwareGl.Ask(display);
         var flags = ConfigFlags.ResizableWindow;
-        if (!software) flags |= ConfigFlags.Msaa4xHint;
+        if (asked is not { Software: true }) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) return null;
-        // Raylib keeps the probe's hidden flag for the next window.
-        if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        bool software = SoftwareGl.IsSoftware(RaylibLog.Renderer) || asked is { Software: true };
         if (software) Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no MSAA and a smaller shadow map keep the frame rate");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -74,6 +79,7 @@ internal static class WindowRunner
         var input = new StepInput();
         var poses = new DrawnPoses();
         session.World.SceneLoaded += _ => poses.Forget();
+        var workShots = options is { Autoplay: true, Screenshot: { } shot } ? new WorkShots(session.World, shot) : null;
         bool screenshotSaved = true, last = false;
         while (!last)
         {
@@ -85,6 +91,7 @@ internal static class WindowRunner
             {
                 poses.BeforeStep(session.World);
                 session.Frame(pacer.Step, input.Take());
+                workShots?.AfterStep();
             }
             poses.Blend = pacer.Blend;
             audio?.Update(session.World);
@@ -93,7 +100,8 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             scene.Draw(session.World, width, height, poses);
             ui.Draw(session.World, view);
-            if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
+            if (workShots?.SaveIfDue() == false) screenshotSaved = false;
+            if (last && options.Screenshot != null) screenshotSaved &= Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             gpu.EndFrame();
             times.FrameDone();

@@ -23,13 +23,15 @@ public sealed partial class World
     {
         Scenes = scenes;
         Options = options;
-        Directory.CreateDirectory(options.DataDir);
+        SavingProblem = DataFolder.WriteProblem(options.DataDir);
+        if (SavingProblem != null)
+            Log.Warning($"progress will not be saved: the data folder {options.DataDir} cannot be written ({SavingProblem})");
         Clock = new Clock();
         Scheduler = new Scheduler(Clock);
         Sequences = new SequenceRunner(Clock);
         Input = new InputState();
         Environment = new Environment();
-        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"));
+        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"), folderWritable: SavingProblem == null);
         Web = new WebClient();
         Platform = new Platform(this);
         Physics = new PhysicsWorld(this);
@@ -42,6 +44,8 @@ public sealed partial class World
 
     public SceneList Scenes { get; }
     public WorldOptions Options { get; }
+    /// <summary>Why nothing can be saved in the data folder (read-only, full), or null; the game plays on either way.</summary>
+    public string? SavingProblem { get; }
     public Clock Clock { get; }
     public Scheduler Scheduler { get; }
     public SequenceRunner Sequences { get; }

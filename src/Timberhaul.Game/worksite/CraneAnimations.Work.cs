@@ -14,6 +14,9 @@ public sealed partial class CraneAnimations
     // and the release must lay down the one actually held.
     private Entity? heldLog;
 
+    /// <summary>A log hangs in the lifter's grab.</summary>
+    public bool HoldsLog => logCheck;
+
     public void startCuttingScene() => Schedule("startCutter", 1.8f);
 
     public void startCutter()

@@ -4,6 +4,7 @@ using Timberhaul.Game.Content;
 using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.Worksite;
 using Timberhaul.Kits;
+using Timberhaul.Game.Cameras;
 
 namespace Timberhaul.Game.Scenes;
 
@@ -16,7 +17,7 @@ public static class HudControls
     private static readonly Vector2 RoundButton = new(96, 96);
     private static readonly Color HintColor = Color.Hex(0xF2C14E);
 
-    public static void Build(World world, GamePlayManager gpm, CraneAnimations ca)
+    public static void Build(World world, GamePlayManager gpm, CraneAnimations ca, CameraDirector director)
     {
         var canvas = UiFactory.Canvas(world, "mainCanvas", sortOrder: 1);
         gpm.mainCanvas = canvas;
@@ -38,6 +39,10 @@ public static class HudControls
         gpm.steeringBtn = Icons.Steering;
         gpm.ButtonBtn = Icons.Buttons;
         gpm.changeControlsBtn = IconButton(canvas, "changeControlsBtn", Icons.Buttons, new Vector2(-24, 62), gpm.changeControls, Key.V, "V");
+
+        var view = UiFactory.Button(canvas, "viewBtn", "FOLLOW", Anchor.TopRight, new Vector2(-104, 18), new Vector2(120, 66), director.Cycle, UiFactory.PanelColor, 22f, Key.Tab);
+        director.label = view.FindChild("label")?.Get<UiText>();
+        HudSliders.KeyCap(view, "hotkey", "TAB", Anchor.Bottom, new Vector2(0, 8));
 
         (gpm.radialProgressBar, gpm.loadingBar) = Progress(canvas);
         gpm.tutorial = Tutorial(gpm.sliderControls2, "tutorial", "CUTTER CONTROLS",
