@@ -58,6 +58,7 @@ public sealed partial class World
     public UiSystem Ui { get; }
     /// <summary>The volume settings the host mixes with; they outlive scene loads.</summary>
     public AudioMix AudioMix { get; } = new();
+    public DisplaySettings Display { get; } = new();
 
     /// <summary>The loaded scene.</summary>
     public SceneDefinition? ActiveScene { get; private set; }

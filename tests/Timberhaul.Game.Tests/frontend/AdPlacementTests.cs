@@ -34,6 +34,9 @@ public class AdPlacementTests
         { GameScenes.MainMenu, "levelsBtn", GameScenes.ModeSelection, 3f, ["rectangle shown@0", "interstitial@1.5", "rectangle hidden@3"],
             ["showMREC", "showPlayButtonInterstitial", "hideMREC"] },
         { GameScenes.MainMenu, "machinesBtn", GameScenes.CharacterSelection, 0f, [], [] },
+        // CONTINUE takes the level screen's way into a job; the last hideMREC is the job's own.
+        { GameScenes.MainMenu, "continueBtn", GameScenes.GamePlay, 4f, ["rectangle shown@0", "interstitial@1.5", "rectangle hidden@4"],
+            ["showMREC", "showPauseInterstitial", "hideMREC", "hideMREC"] },
         { GameScenes.ModeSelection, "mode2Btn", GameScenes.LevelSelection, 3f, ["rectangle shown@0", "rectangle hidden@3"], ["showMREC", "hideMREC"] },
         { GameScenes.ModeSelection, "backBtn", GameScenes.MainMenu, 0f, [], [] },
         // The last hideMREC is the job's own, as it starts.

@@ -10,18 +10,20 @@ public class ScriptTests
     private static string ScriptPath(string name, [CallerFilePath] string here = "") =>
         Path.Combine(Path.GetDirectoryName(here)!, "..", "Scripts", name);
 
-    [Fact]
-    public void A_new_player_goes_from_the_splash_through_the_consent_into_career_job_one()
+    [Theory]
+    [InlineData("new-player.script", new[] { GameScenes.Splash, GameScenes.MainMenu, GameScenes.ModeSelection, GameScenes.LevelSelection, GameScenes.GamePlay })]
+    [InlineData("returning-player.script", new[] { GameScenes.Splash, GameScenes.MainMenu, GameScenes.GamePlay })]
+    public void A_player_from_a_fresh_folder_goes_from_the_splash_through_the_consent_into_career_job_one(string script, string[] scenes)
     {
         using var dir = new TempDir();
         var run = MenuRun.Launch(dir.Path);
 
-        InputScript.Parse(File.ReadAllText(ScriptPath("new-player.script"))).Run(run.Host, 20f);
+        InputScript.Parse(File.ReadAllText(ScriptPath(script))).Run(run.Host, 20f);
 
         Assert.Equal(GameScenes.GamePlay, run.Scene);
         Assert.Equal(2, GameConstants.activeMode);
         Assert.Equal(1, GameConstants.activeLevel);
-        Assert.Equal(new[] { GameScenes.Splash, GameScenes.MainMenu, GameScenes.ModeSelection, GameScenes.LevelSelection, GameScenes.GamePlay }, run.Loads.Select(l => l.Scene));
+        Assert.Equal(scenes, run.Loads.Select(l => l.Scene));
         Assert.Equal(1, run.World.Prefs.GetInt(GameConstants.privacy));
     }
 }
