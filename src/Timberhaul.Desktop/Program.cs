@@ -19,6 +19,8 @@ internal static class Program
         if (request is LaunchRequest.Answered answered) return answered.ExitCode;
         if (request is LaunchRequest.Invalid invalid) return Refuse(invalid.Message);
         var options = ((LaunchRequest.Run)request).Options;
+        // The terminal gets what needs attention; the log file keeps everything.
+        Log.StandardErrorLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
 
         IReadOnlyList<ScriptAction>? script = null;
         try
@@ -70,7 +72,20 @@ internal static class Program
                 e.Cancel = true;
                 session.Interrupt();
             };
-            int code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session, options);
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            {
+                if (e.ExceptionObject is Exception error) session.ReportFatal(error);
+            };
+            int code;
+            try
+            {
+                code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session, options);
+            }
+            catch (Exception e)
+            {
+                session.ReportFatal(e);
+                throw;
+            }
             if (options.Dump)
             {
                 using var stdout = Console.OpenStandardOutput();

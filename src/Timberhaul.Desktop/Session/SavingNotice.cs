@@ -15,8 +15,10 @@ internal sealed class SavingNotice : Component
         if (world.SavingProblem == null) return;
         var canvas = UiFactory.Canvas(world, "savingNotice", sortOrder: 1000);
         world.KeepAcrossLoads(canvas);
-        var panel = UiFactory.Panel(canvas, "savingNoticePanel", Anchor.Top, new Vector2(0, 12), new Vector2(760, 44), corner: 10f);
-        UiFactory.Label(panel, "savingNoticeText", Text, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 22f);
+        // Along the bottom edge, below the menus' buttons, and never in the way of the pointer.
+        var panel = UiFactory.Panel(canvas, "savingNoticePanel", Anchor.Bottom, new Vector2(0, -6), new Vector2(700, 34), corner: 10f);
+        panel.Get<UiImage>()!.RaycastTarget = false;
+        UiFactory.Label(panel, "savingNoticeText", Text, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 20f);
         canvas.Add<SavingNotice>();
     }
 

@@ -74,7 +74,11 @@ internal static class WindowRunner
         using var gpu = new GpuResources();
         using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
         using var ui = new UiRenderer(gpu);
-        var times = new FrameTimes();
+        var stats = new FrameStats();
+        var notice = new Notice();
+        var shots = new PlayerScreenshots(options.DataDir, notice);
+        var focus = new WindowFocus();
+        string? shownReport = null;
         var pacer = new StepPacer(HeadlessHost.DefaultFrameStep, MaxStepsPerFrame);
         var input = new StepInput();
         var poses = new DrawnPoses();
@@ -84,19 +88,29 @@ internal static class WindowRunner
         bool screenshotSaved = true, last = false;
         while (!last)
         {
+            stats.FrameStarted();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) DisplayApplier.ToggleFullscreen(session.World);
             display.Apply(session.World);
+            shots.ReadKey();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
             input.Add(DeviceInput.Read(view));
+            bool unfocused = focus.Lost();
             for (int steps = pacer.Due(Raylib.GetFrameTime()); steps > 0 && !session.Ended; steps--)
             {
                 poses.BeforeStep(session.World);
-                session.Frame(pacer.Step, input.Take());
+                var step = input.Take();
+                step.Unfocused = unfocused;
+                session.Frame(pacer.Step, step);
                 workShots?.AfterStep();
             }
             poses.Blend = pacer.Blend;
             audio?.Update(session.World);
+            if (session.LastCrashReport is { } report && report != shownReport)
+            {
+                shownReport = report;
+                notice.Show($"Something went wrong; a report is in {report}", Raylib.GetTime());
+            }
             last = session.Ended || Raylib.WindowShouldClose();
 
             Raylib.BeginDrawing();
@@ -104,11 +118,13 @@ internal static class WindowRunner
             ui.Draw(session.World, view);
             if (workShots?.SaveIfDue() == false) screenshotSaved = false;
             if (last && options.Screenshot != null) screenshotSaved &= Screenshot.Save(options.Screenshot);
+            shots.AfterDraw();
+            if (notice.At(Raylib.GetTime()) is { } line) ui.DrawNotice(line, view);
             Raylib.EndDrawing();
             gpu.EndFrame();
-            times.FrameDone();
+            stats.FrameDone(scene.DrawCalls, scene.Triangles);
         }
-        times.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        stats.Report($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
         return screenshotSaved;
     }
 

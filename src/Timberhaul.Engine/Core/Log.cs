@@ -25,6 +25,9 @@ public static class Log
     /// <summary>Whether lines are also written to standard error.</summary>
     public static bool ToStandardError { get; set; } = true;
 
+    /// <summary>The least severe level that reaches standard error; the file and the recent lines keep every level.</summary>
+    public static LogLevel StandardErrorLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public static event Action<LogLine>? LineWritten;
 
@@ -65,7 +68,7 @@ public static class Log
         recent.Enqueue(line);
         while (recent.Count > RecentCapacity) recent.TryDequeue(out _);
         var prefixed = level switch { LogLevel.Warning => "warning: " + line.Text, LogLevel.Error => "error: " + line.Text, _ => line.Text };
-        if (ToStandardError) Console.Error.WriteLine(prefixed);
+        if (ToStandardError && level >= StandardErrorLevel) Console.Error.WriteLine(prefixed);
         string? lost = null;
         lock (fileLock)
         {

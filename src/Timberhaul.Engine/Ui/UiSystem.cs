@@ -11,6 +11,7 @@ public sealed class UiSystem
     private readonly World world;
     private UiButton? pressedButton;
     private UiSlider? draggedSlider;
+    private readonly List<Component> buttons = new();
 
     internal UiSystem(World world) => this.world = world;
 
@@ -96,10 +97,13 @@ public sealed class UiSystem
     private void RouteKeys(InputState input)
     {
         var overlay = world.HoldingOverlay;
-        foreach (var b in world.FindAll<UiButton>().ToArray())
+        // A copy: a click may create or destroy buttons.
+        buttons.Clear();
+        buttons.AddRange(world.ComponentsOf(typeof(UiButton)));
+        foreach (UiButton b in buttons)
             if (b.Hotkey is { } k && input.Released(k) && b.IsActiveAndEnabled && b.Interactable && IsVisible(b.Entity) && Under(b.Entity, overlay))
                 b.Click();
-        foreach (var s in world.FindAll<UiSlider>())
+        foreach (UiSlider s in world.ComponentsOf(typeof(UiSlider)))
         {
             if (s.Keys is not { } keys || !s.IsActiveAndEnabled || s.IsDragged || !Under(s.Entity, overlay)) continue;
             bool dec = input.Held(keys.Decrease), inc = input.Held(keys.Increase);

@@ -117,6 +117,21 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void StandardErrorGetsWarningsAndErrorsTheLogFileEverything()
+    {
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllLines(script, new[] { "0 click noSuchButton" });
+        var quiet = GameProcess.Run("--headless", "--frames", "5", "--input-script", script, "--data-dir", dir);
+        Assert.Equal(0, quiet.ExitCode);
+        Assert.Contains("warning: input script line 1: nothing to click named 'noSuchButton'", quiet.Errors);
+        Assert.DoesNotContain("timberhaul started", quiet.Errors);
+        Assert.Contains("timberhaul started", File.ReadAllText(Path.Combine(dir, "timberhaul.log")));
+
+        var verbose = GameProcess.Run("--headless", "--frames", "5", "--verbose", "--data-dir", dir);
+        Assert.Contains("timberhaul started", verbose.Errors);
+    }
+
+    [Fact]
     public void AWindowRunWithoutAReachableDisplayFailsCleanly()
     {
         if (!OperatingSystem.IsLinux()) return;
