@@ -52,7 +52,7 @@ public static class MainMenuScene
         continueLabel.Offset = new Vector2(0, 10);
         continueLabel.Size = new Vector2(380, 56);
         resume.jobText = UiFactory.Label(continueBtn, "continueJob", "", Anchor.Bottom, new Vector2(0, -12), new Vector2(360, 32), 24f, UiFactory.ButtonTextColor).Get<UiText>()!;
-        UiFactory.Button(canvas, "playBtn", "MODES", Anchor.TopLeft, new Vector2(60, 296), new Vector2(380, 64), menu.toModeSelection, UiFactory.SecondaryButtonColor);
+        UiFactory.Button(canvas, "playBtn", "PLAY", Anchor.TopLeft, new Vector2(60, 296), new Vector2(380, 64), menu.toModeSelection, UiFactory.SecondaryButtonColor);
         UiFactory.Button(canvas, "levelsBtn", "JOBS", Anchor.TopLeft, new Vector2(60, 374), new Vector2(380, 64), menu.toLevelSelection, UiFactory.SecondaryButtonColor);
         UiFactory.Button(canvas, "machinesBtn", "MACHINES", Anchor.TopLeft, new Vector2(60, 452), new Vector2(183, 64), menu.toCharacterSelection, UiFactory.SecondaryButtonColor, 26f);
         UiFactory.Button(canvas, "vehiclesBtn", "VEHICLES", Anchor.TopLeft, new Vector2(257, 452), new Vector2(183, 64), menu.toVehicleSelection, UiFactory.SecondaryButtonColor, 26f);

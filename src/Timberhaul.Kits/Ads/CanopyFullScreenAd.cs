@@ -35,7 +35,7 @@ public abstract class CanopyFullScreenAd
     /// <summary>What the server does to an ad that has been held too long: it can no longer be shown.</summary>
     internal void Expire() => expired = true;
 
-    private protected string Title => CanopyAds.IsTestUnit(UnitId) ? "Test ad" : "Timberhaul";
+    private protected string Title => CanopyAds.IsTestUnit(UnitId) ? HouseAdLayer.TestTitle : "Timberhaul";
 
     /// <summary>Open the card on the main thread; <paramref name="earned"/> and the closed event are raised on the network's thread.</summary>
     private protected void Present(string message, string callToAction, float rewardSeconds, Action? earned)

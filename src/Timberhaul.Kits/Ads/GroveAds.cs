@@ -62,7 +62,7 @@ public static partial class GroveAds
         }
         var world = World.Current ?? throw new InvalidOperationException("no runtime to show ads in");
         bool rewarded = placementId.Contains("reward", StringComparison.OrdinalIgnoreCase);
-        var title = TestMode ? "Test ad" : "Timberhaul";
+        var title = TestMode ? HouseAdLayer.TestTitle : "Timberhaul";
         var message = rewarded ? "Watch to the end for your reward." : "Three machines. Sixteen jobs.";
         HouseAdCard.Open(world, title, message, "PLAY NOW", rewarded ? AdKitSettings.RewardedSeconds : 0f,
             earned => SdkThread.Later(() => listener.OnGroveShowFinished(placementId, !rewarded || earned ? GroveCompletion.Completed : GroveCompletion.Skipped), "finish " + placementId),

@@ -42,7 +42,8 @@ internal sealed class HouseAdCard : Component
         const float column = 350, right = -40;
         var tag = HouseAdLayer.Box(panel, "houseAdTag", Anchor.TopLeft, new Vector2(30, 24), new Vector2(64, 34), HouseAdLayer.AccentColor, takesPointer: false);
         HouseAdLayer.Text(tag, "label", "Ad", Anchor.Center, Vector2.Zero, new Vector2(64, 34), 22f, HouseAdLayer.DarkInk);
-        HouseAdLayer.Text(panel, "houseAdTitle", creative?.Title ?? title, Anchor.TopRight, new Vector2(right, 70), new Vector2(column, 130), 46f, HouseAdLayer.AccentColor);
+        // A test ad says so, whatever picture it shows.
+        HouseAdLayer.Text(panel, "houseAdTitle", title == HouseAdLayer.TestTitle ? title : creative?.Title ?? title, Anchor.TopRight, new Vector2(right, 70), new Vector2(column, 130), 46f, HouseAdLayer.AccentColor);
         HouseAdLayer.Text(panel, "houseAdMessage", creative?.Line ?? message, Anchor.TopRight, new Vector2(right, 210), new Vector2(column, 130), 28f, HouseAdLayer.InkColor);
 
         var card = root.Add<HouseAdCard>();

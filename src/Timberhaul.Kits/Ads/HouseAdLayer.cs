@@ -8,6 +8,9 @@ internal sealed class HouseAdLayer : Component
 {
     private const int SortOrder = 30_000;
 
+    /// <summary>The title of every ad of a test unit or of the placement network in test mode.</summary>
+    public const string TestTitle = "Test ad";
+
     public static readonly Color CardColor = Color.Hex(0x1F3A2B);
     public static readonly Color AccentColor = Color.Hex(0xE8A21C);
     public static readonly Color InkColor = Color.Hex(0xF4EEDC);

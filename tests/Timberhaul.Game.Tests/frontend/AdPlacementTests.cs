@@ -76,14 +76,18 @@ public class AdPlacementTests
     {
         using var dir = new TempDir();
         var run = WithAdsLoaded(dir, GameScenes.MainMenu);
+        using var asked = new Ads.PlacementLog();
         var watch = new AdWatch(run);
         var play = run.Object("playBtn").Get<UiButton>()!;
 
         play.Click();
         watch.Run(1f);
+        // The first ad has been closed; its slot loads a new one before the second press.
+        run.SettleAds();
         play.Click();
         watch.Run(5f);
 
+        Assert.Equal(2, asked.Placements.Count(p => p == nameof(QorAdHandler.showPlayButtonInterstitial)));
         Assert.Equal(2, watch.Events.Count(e => e.What == AdWatch.Interstitial));
         Assert.Equal(1, run.LoadsOf(GameScenes.ModeSelection));
     }
