@@ -5,6 +5,7 @@ using Timberhaul.Desktop.Session;
 using Timberhaul.Desktop.Window;
 using Timberhaul.Engine;
 using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop;
 
@@ -43,6 +44,9 @@ internal static class Program
         {
             return Refuse($"cannot read input script {options.InputScript}: {e.Message}");
         }
+
+        // The same start as every test's launch; before the log file, whose first lines belong to this run.
+        ProcessState.ResetForNewRun();
 
         // A data folder that takes no writes costs the log file and saving, not the game: it is said and play goes on.
         try

@@ -80,7 +80,7 @@ public sealed class CameraDirector : Component
             toolOwner = machine;
             tool = WorkSight.ToolOf(machine);
         }
-        Sight = WorkSight.Of(machine, tool, gpm.ca.HoldsLog ? gpm.lifterTrailer : null, points);
+        Sight = WorkSight.Of(machine, tool, gpm.lifterTrailer, gpm.ca.HoldsLog, points);
         orbitPivot.Position = machine.Position + Vector3.UnitY * 1.8f;
         orbit.target = orbitPivot;
 

@@ -14,15 +14,15 @@ public readonly record struct WorkSight(Entity Tool, Entity Target, Vector3 Tool
 
     /// <summary>
     /// The tool of the machine being driven and its target: the cutting head and the nearest marked tree, or the grab and
-    /// the nearest log still to lift (the bunk, given while a log hangs in the grab). None for the truck, or with nothing left to work on.
+    /// the nearest log still to lift (the bunk while a log hangs in the grab). None for the truck, or with nothing left to work on.
     /// </summary>
-    public static WorkSight? Of(Entity machine, Entity? tool, Entity? loadedBunk, IReadOnlyList<DestinationPoint> points)
+    public static WorkSight? Of(Entity machine, Entity? tool, Entity bunk, bool holdsLog, IReadOnlyList<DestinationPoint> points)
     {
         if (tool == null || !machine.ActiveInHierarchy) return null;
         var at = tool.Position;
         if (tool.Name == "lifterGrab")
         {
-            if (loadedBunk is { } bunk)
+            if (holdsLog || Riding(points, tool))
                 return new WorkSight(tool, bunk, at, bunk.Position + Vector3.UnitY * BunkHeight);
             return Nearest(points, "tree2", machine, at) is { } log ? new WorkSight(tool, log, at, log.Position) : null;
         }
@@ -31,6 +31,14 @@ public readonly record struct WorkSight(Entity Tool, Entity Target, Vector3 Tool
 
     /// <summary>The tool a machine works with, if it has one.</summary>
     public static Entity? ToolOf(Entity machine) => machine.FindChild("cutterHead") ?? machine.FindChild("lifterGrab");
+
+    /// <summary>A log rides the grab: taken on contact, as in mode 2, rather than by the button.</summary>
+    private static bool Riding(IReadOnlyList<DestinationPoint> points, Entity grab)
+    {
+        for (int i = 0; i < points.Count; i++)
+            if (points[i].Entity is { Tag: "tree2", IsDestroyed: false } log && IsUnder(log, grab)) return true;
+        return false;
+    }
 
     /// <summary>How far the target lies from the machine across the ground.</summary>
     public float ReachFrom(Entity machine)

@@ -27,6 +27,7 @@ public static class GamePlayScene
         var (sun, effects, cam) = GamePlaySky.Build(world);
         gpm.mainCam = cam;
         gpm.listener = cam.FindChild("listener")!.Get<AudioListener>()!;
+        Ambience.Create(world, gpm.listener.Entity);
         var director = cam.Get<CameraDirector>()!;
         director.gpm = gpm;
 

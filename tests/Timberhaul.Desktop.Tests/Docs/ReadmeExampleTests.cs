@@ -16,11 +16,11 @@ public partial class ReadmeExampleTests : IDisposable
     private const string Command = "# timberhaul";
     private readonly string dir = Directory.CreateTempSubdirectory("th-readme-").FullName;
 
-    public ReadmeExampleTests() => GameConstants.ResetForNewRun();
+    public ReadmeExampleTests() => ProcessState.ResetForNewRun();
 
     public void Dispose()
     {
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         Directory.Delete(dir, recursive: true);
     }
 

@@ -13,11 +13,11 @@ public class CrashReportTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("th-crash-").FullName;
 
-    public CrashReportTests() => GameConstants.ResetForNewRun();
+    public CrashReportTests() => ProcessState.ResetForNewRun();
 
     public void Dispose()
     {
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         Directory.Delete(root, recursive: true);
     }
 
@@ -32,7 +32,7 @@ public class CrashReportTests : IDisposable
 
     private (GameSession Session, string Report) PlayUntilFault(string name, IReadOnlyList<ScriptAction> script)
     {
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         var options = new LaunchOptions { DataDir = Path.Combine(root, name), Headless = true, Frames = 90, Start = new StartPoint.Level(2, 1) };
         var session = new GameSession(options, script);
         session.World.Create("faulty").Add<FaultOnJ>();

@@ -13,11 +13,11 @@ public class RecordReplayTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("th-record-").FullName;
 
-    public RecordReplayTests() => GameConstants.ResetForNewRun();
+    public RecordReplayTests() => ProcessState.ResetForNewRun();
 
     public void Dispose()
     {
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         Directory.Delete(root, recursive: true);
     }
 
@@ -32,7 +32,7 @@ public class RecordReplayTests : IDisposable
     /// <summary>Play a session to its end from a fresh process state; what the player drove and what was shown.</summary>
     private static (Vector3 Player, string[] Ui, GameSession Session) Play(LaunchOptions options, IReadOnlyList<ScriptAction>? script)
     {
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         var session = new GameSession(options, script);
         while (!session.Ended) session.Frame(1 / 60f, new InputFrame());
         var player = session.World.FindAll<GamePlayManager>(includeInactive: true).First().player.Position;

@@ -13,7 +13,7 @@ namespace Timberhaul.Game.Tests.Ads;
 public class AdPauseTests
 {
     /// <summary>Career job 1 with every ad loaded, the objective closed and the machine rolling.</summary>
-    private static MenuRun InJob(TempDir dir)
+    private static MenuRun InJob(DataFolder dir)
     {
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu, AdFill.Fill);
         run.Host.Step();
@@ -39,7 +39,7 @@ public class AdPauseTests
     [Fact]
     public void An_interstitial_at_the_start_of_a_job_holds_the_countdown_and_the_machine_until_it_closes()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = InJob(dir);
         run.Host.Input.KeysHeld.Add(Key.W);
         QorAdHandler.showPauseInterstitial();
@@ -64,7 +64,7 @@ public class AdPauseTests
     [Fact]
     public void An_interstitial_over_the_pause_panel_closes_back_into_the_paused_game()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = InJob(dir);
         run.Host.Tap(Key.Escape);
         var card = Card(run);
@@ -96,7 +96,7 @@ public class AdPauseTests
     [Fact]
     public void Sounds_pause_with_the_game_and_a_one_shot_is_not_used_up_under_the_ad()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = InJob(dir);
         var click = run.Controller<GamePlayManager>().BtnSound;
         click.Play();

@@ -18,7 +18,7 @@ public class ContinueTests
     [InlineData("unlockedLevels2=9", 2, 8, "CAREER · Job 8")]
     public void Continue_starts_the_highest_open_job_of_the_mode_last_played(string saved, int mode, int level, string label)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var prefs = new PreferenceStore(Path.Combine(dir.Path, "prefs.json"));
         foreach (var pair in saved.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             prefs.SetInt(pair.Split('=')[0], int.Parse(pair.Split('=')[1]));
@@ -39,7 +39,7 @@ public class ContinueTests
     [Fact]
     public void A_job_started_from_the_level_screen_is_the_one_continue_returns_to()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var prefs = new PreferenceStore(Path.Combine(dir.Path, "prefs.json"));
         prefs.SetInt(GameConstants.freeModeStatus, 1);
         prefs.SetInt(GameConstants.unlockedLevels, 2);
@@ -59,7 +59,7 @@ public class ContinueTests
     [Fact]
     public void The_loading_card_fills_over_the_wait_and_names_the_job_that_comes_next()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.LevelSelection);
         GameConstants.activeMode = 2;
         run.World.LoadScene(GameScenes.LevelSelection);

@@ -49,7 +49,7 @@ public class MenuLayoutTests
     [MemberData(nameof(Screens))]
     public void Every_shown_button_is_on_screen_clear_of_the_banner_readable_pressable_and_clear_of_other_content(string scene, string[] panels)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, scene);
         run.Host.Step(2);
         Assert.NotNull(Camera.MainOf(run.World));
@@ -88,7 +88,7 @@ public class MenuLayoutTests
     [MemberData(nameof(RectangleScreens))]
     public void The_rectangle_ad_takes_a_corner_that_the_panel_shown_with_it_keeps_free(string scene, string panel)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, scene);
         run.Host.Step(2);
         var shown = run.Object(panel);

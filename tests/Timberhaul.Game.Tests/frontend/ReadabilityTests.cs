@@ -44,7 +44,7 @@ public class ReadabilityTests
     [MemberData(nameof(Screens))]
     public void Text_on_cards_is_backed_opaquely_and_contrasts_at_least_4_5_to_1(string scene, string? panel)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, scene);
         run.Host.Step(2);
         if (panel != null) run.Object(panel).SetActive(true);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Timberhaul.Game.Autopilot;
 using Timberhaul.Game.State;
 using Timberhaul.Game.Tests.Scenes;
@@ -5,14 +6,15 @@ using Timberhaul.Game.Tests.Scenes;
 namespace Timberhaul.Game.Tests.Levels;
 
 /// <summary>Every level of the shared map can be finished by playing it through the player's inputs, with time to spare.</summary>
-public class LevelCompletionTests
+public class LevelCompletionTests(Playthroughs playthroughs) : IClassFixture<Playthroughs>
 {
-    public static TheoryData<int, int> AllLevels => GamePlaySceneTests.AllLevels;
+    public static TheoryData<int, int> AllLevels => Playthroughs.Levels();
 
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void The_autopilot_finishes_the_level_within_three_quarters_of_its_countdown(int mode, int level)
     {
+        var clock = Stopwatch.StartNew();
         using var run = new GamePlayRun(mode, level);
         float countdown = mode == 1 ? 600f : 90f;
         var pilot = new LevelAutopilot(mode, level);
@@ -21,6 +23,7 @@ public class LevelCompletionTests
             pilot.BeforeFrame(run.World, run.Host.Input);
             run.Host.Step();
         }
+        playthroughs.Report($"playthrough mode {mode} level {level}: {pilot.Outcome} at {run.World.Clock.Time:0} s of {countdown:0} ({clock.Elapsed.TotalSeconds:0.0} s)");
         Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
         Assert.True(run.World.Clock.Time < countdown * 0.75f, $"took {run.World.Clock.Time:0} s of {countdown:0}");
         // The completion opened the next level for good.

@@ -7,7 +7,7 @@ namespace Timberhaul.Game.Tests.State;
 
 public class DesktopSettingsTests
 {
-    private static MenuRun SettingsOpen(TempDir dir, string scene = GameScenes.MainMenu)
+    private static MenuRun SettingsOpen(DataFolder dir, string scene = GameScenes.MainMenu)
     {
         var run = MenuRun.Launch(dir.Path, scene);
         run.Host.Step(2);
@@ -27,7 +27,7 @@ public class DesktopSettingsTests
     [InlineData("qualityLowBtn qualityMediumBtn", "quality=Medium", "quality=1 isShadowActive=0")]
     public void Each_choice_is_applied_and_saved_at_once(string presses, string applied, string saved)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = SettingsOpen(dir);
         foreach (var button in presses.Split(' ')) run.Click(button);
 
@@ -49,7 +49,7 @@ public class DesktopSettingsTests
     [Fact]
     public void Volumes_follow_their_sliders_reach_the_disk_and_come_back_at_the_next_launch()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = SettingsOpen(dir);
         run.Object("musicVolumeSlider").Get<UiSlider>()!.Value = 0.25f;
         run.Object("effectsVolumeSlider").Get<UiSlider>()!.Value = 0.6f;
@@ -68,7 +68,7 @@ public class DesktopSettingsTests
     [Fact]
     public void A_fresh_folder_leaves_the_window_to_the_host()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = SettingsOpen(dir);
         var display = run.World.Display;
         Assert.Equal((null, null, null, GraphicsQuality.High), (display.Fullscreen, display.WindowSize, display.VSync, display.Quality));

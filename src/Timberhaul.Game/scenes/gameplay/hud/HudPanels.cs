@@ -61,6 +61,9 @@ public static class HudPanels
         Button(unlockCard, "unlockOkBtn", "GREAT", 0, unlockRow(0), () => gpm.toggleUnlockPanel(false), primary: true);
         gpm.unlockPanel = Hidden(unlock);
 
+        // Read the news first, then the prompt, then the result.
+        canvas.Add<ModalQueue>(q => q.queue = [(unlock, unlockCard), (rate, rateCard), (complete, completeCard)]);
+
         settings = MenuSettingsPanel.Build(canvas, isGP: true);
         gpm.loadingPanel = MenuUi.Loading(canvas, () =>
             gpm.IsScheduled(nameof(GamePlayManager.ChangeScene)) ? "Next: the main menu"
