@@ -103,6 +103,7 @@ internal static partial class LaunchCommand
             Width = width,
             Height = height,
             Fullscreen = r.GetValue(fullscreen),
+            SizeGiven = r.GetValue(size) != null,
             DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? Platform.DefaultDataDir()),
             InputScript = script,
             Autoplay = play,

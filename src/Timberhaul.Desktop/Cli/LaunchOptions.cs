@@ -22,6 +22,8 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = ReferenceWidth;
     public int Height { get; init; } = ReferenceHeight;
     public bool Fullscreen { get; init; }
+    /// <summary>Whether --size was given (else the window opens as it was left).</summary>
+    public bool SizeGiven { get; init; }
     public required string DataDir { get; init; }
     public string? InputScript { get; init; }
     public bool Autoplay { get; init; }

@@ -24,11 +24,15 @@ internal sealed class SessionRecorder : IDisposable
     private bool pointerHeld;
     private bool unfocused;
     private long lastFlushed;
+    private bool stopped;
 
     public SessionRecorder(TextWriter output, IEnumerable<string> header)
     {
         this.output = output;
-        foreach (var h in header) output.WriteLine("# " + h);
+        Guard(() =>
+        {
+            foreach (var h in header) output.WriteLine("# " + h);
+        });
     }
 
     /// <summary>Write down what changed in this step's input, the input the world is about to step with.</summary>
@@ -115,7 +119,21 @@ internal sealed class SessionRecorder : IDisposable
     public void Flush(long step)
     {
         lastFlushed = step;
-        output.Flush();
+        Guard(output.Flush);
+    }
+
+    // A disk that fills up (or goes away) mid-session ends the recording, never the game.
+    private void Guard(Action write)
+    {
+        if (stopped) return;
+        try { write(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Stop(e); }
+    }
+
+    private void Stop(Exception e)
+    {
+        stopped = true;
+        Log.Warning($"the session recording stopped: {e.Message}");
     }
 
     private void Begin(long step, string action)
@@ -154,8 +172,16 @@ internal sealed class SessionRecorder : IDisposable
     private void End()
     {
         Append('\n');
-        output.Write(line.AsSpan(0, length));
+        if (stopped) return;
+        // Not through Guard: a span cannot go into a closure, and this runs for every recorded change.
+        try { output.Write(line.AsSpan(0, length)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Stop(e); }
     }
 
-    public void Dispose() => output.Dispose();
+    public void Dispose()
+    {
+        Guard(output.Flush);
+        try { output.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Window;
 
@@ -23,12 +24,15 @@ internal static class DeviceInput
     private const int GamepadSlots = 4;
     /// <summary>Orbit per frame of a right stick held over: about a quarter turn a second.</summary>
     private const float OrbitPerStick = 0.5f;
+    private static readonly HashSet<Key> pressed = new();
 
     public static InputFrame Read(ReferenceView view)
     {
         var frame = new InputFrame();
+        pressed.Clear();
         foreach (var (key, keys) in KeyMap.Keyboard)
-            if (Array.Exists(keys, k => Raylib.IsKeyDown(k))) frame.KeysHeld.Add(key);
+            if (Array.Exists(keys, k => Raylib.IsKeyDown(k))) pressed.Add(key);
+        KeyBindings.Translate(pressed, frame.KeysHeld);
 
         frame.Pointer = view.ToReference(Raylib.GetMousePosition());
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -12,6 +12,18 @@ internal sealed class DisplayApplier(bool benchmark)
     public static void ToggleFullscreen(World world) =>
         world.Display.Fullscreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>
+    /// Apply the saved choices to the window just opened, then report the window as it opened (the command line or the
+    /// window's memory chose it) for the settings to show, without applying that report back.
+    /// </summary>
+    public void Opened(World world)
+    {
+        Apply(world);
+        world.Display.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        world.Display.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        applied = world.Display.Version;
+    }
+
     public void Apply(World world)
     {
         var display = world.Display;

@@ -56,14 +56,17 @@ internal static class WindowRunner
         if (asked is not { Software: true }) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var last = WindowMemory.Load(options.DataDir);
+        var (width, height, fullscreen) = WindowMemory.Opening(options.Width, options.Height, options.SizeGiven, options.Fullscreen, last);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) return null;
+        if (last != null && !options.SizeGiven) WindowKeeper.Restore(last);
         bool software = SoftwareGl.IsSoftware(RaylibLog.Renderer) || asked is { Software: true };
         if (software) Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no MSAA and a smaller shadow map keep the frame rate");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(options.MaxFps ?? (options.Benchmark ? 0 : TargetFps));
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return software;
     }
 
@@ -79,10 +82,12 @@ internal static class WindowRunner
         var shots = new PlayerScreenshots(options.DataDir, notice);
         var focus = new WindowFocus();
         string? shownReport = null;
+        var keeper = new WindowKeeper(WindowMemory.Load(options.DataDir));
         var pacer = new StepPacer(HeadlessHost.DefaultFrameStep, MaxStepsPerFrame);
         var input = new StepInput();
         var poses = new DrawnPoses();
         var display = new DisplayApplier(options.Benchmark);
+        display.Opened(session.World);
         session.World.SceneLoaded += _ => poses.Forget();
         var workShots = options is { Autoplay: true, Screenshot: { } shot } ? new WorkShots(session.World, shot) : null;
         bool screenshotSaved = true, last = false;
@@ -91,6 +96,7 @@ internal static class WindowRunner
             stats.FrameStarted();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) DisplayApplier.ToggleFullscreen(session.World);
             display.Apply(session.World);
+            keeper.Observe();
             shots.ReadKey();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
@@ -125,6 +131,7 @@ internal static class WindowRunner
             stats.FrameDone(scene.DrawCalls, scene.Triangles);
         }
         stats.Report($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+        keeper.Save(options.DataDir);
         return screenshotSaved;
     }
 

@@ -43,8 +43,7 @@ public sealed class RotatingFile : IDisposable
             {
                 if (length > 0 && length + bytes.Length > MaxBytes)
                 {
-                    stream.Dispose();
-                    stream = null;
+                    Close();
                     Rotate();
                     Open();
                 }
@@ -55,8 +54,7 @@ public sealed class RotatingFile : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stream?.Dispose();
-                stream = null;
+                Close();
                 Problem = e.Message;
                 return false;
             }
@@ -65,11 +63,15 @@ public sealed class RotatingFile : IDisposable
 
     public void Dispose()
     {
-        lock (gate)
-        {
-            stream?.Dispose();
-            stream = null;
-        }
+        lock (gate) Close();
+    }
+
+    // A full disk can fail the close as well as the write; the file is given up either way.
+    private void Close()
+    {
+        try { stream?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        stream = null;
     }
 
     private void Open()
@@ -77,7 +79,8 @@ public sealed class RotatingFile : IDisposable
         var dir = System.IO.Path.GetDirectoryName(Path)!;
         Directory.CreateDirectory(dir);
         if (File.Exists(Path) && new FileInfo(Path).Length >= MaxBytes) Rotate();
-        stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        // Unbuffered: every line is on disk (or refused) when Append returns, and nothing is left to fail at close.
+        stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         length = stream.Length;
     }
 

@@ -6,8 +6,8 @@ namespace Timberhaul.Game.Content;
 /// <summary>The game's look for UI objects: canvases, panels, labels, buttons and sliders, built the same way everywhere.</summary>
 public static class UiFactory
 {
-    /// <summary>Cards and panels: nearly opaque, so their text never mixes with the scene behind.</summary>
-    public static readonly Color PanelColor = new(0.08f, 0.1f, 0.09f, 0.96f);
+    /// <summary>Cards and panels: opaque, so their text never mixes with the scene or a card behind.</summary>
+    public static readonly Color PanelColor = new(0.08f, 0.1f, 0.09f);
     public static readonly Color ButtonColor = Color.Hex(0xE8A21C);
     public static readonly Color ButtonTextColor = Color.Hex(0x1C1408);
     public static readonly Color SecondaryButtonColor = Color.Hex(0x3C6E47);

@@ -33,6 +33,7 @@ public static class GameScenes
     /// <summary>Hooks that run once per application start, after the first scene has loaded.</summary>
     public static void Boot(World world)
     {
+        KeyBindings.Load(world.Prefs);
         DesktopSettings.Load(world);
         HouseAdCreatives.Add(new HouseAdCreative(PromoArt.Poster, "Timberhaul", "Sixteen jobs. Three machines. One clock."));
         bool started = false;

@@ -4,14 +4,12 @@ namespace Timberhaul.Game.State;
 
 /// <summary>
 /// What desktop players expect beside the panel's switches: fullscreen or window, the window's resolution, vsync, a
-/// graphics preset and the music and effects volumes. Each choice is saved at once and handed to the host, which
-/// applies it in the same frame.
+/// graphics preset and the music and effects volumes. Each choice is handed to the host, which applies it in the same
+/// frame; vsync, the preset and the volumes are saved here at once, the window's size and fullscreen by the host's
+/// memory of its window.
 /// </summary>
 public sealed class DesktopSettings : Component
 {
-    public const string FullscreenKey = "fullscreen";
-    public const string WindowWidthKey = "windowWidth";
-    public const string WindowHeightKey = "windowHeight";
     public const string VSyncKey = "vsync";
     public const string QualityKey = "quality";
     public const string MusicVolumeKey = "musicVolume";
@@ -37,12 +35,6 @@ public sealed class DesktopSettings : Component
     {
         var prefs = world.Prefs;
         var display = world.Display;
-        if (prefs.HasKey(FullscreenKey)) display.Fullscreen = prefs.GetInt(FullscreenKey) == 1;
-        if (prefs.HasKey(WindowWidthKey) && prefs.HasKey(WindowHeightKey))
-        {
-            var size = (prefs.GetInt(WindowWidthKey), prefs.GetInt(WindowHeightKey));
-            if (Resolutions.Contains(size)) display.WindowSize = size;
-        }
         if (prefs.HasKey(VSyncKey)) display.VSync = prefs.GetInt(VSyncKey) == 1;
         display.Quality = (GraphicsQuality)Math.Clamp(prefs.GetInt(QualityKey, (int)GraphicsQuality.High), 0, 2);
         world.AudioMix.MusicVolume = prefs.GetInt(MusicVolumeKey, 100) / 100f;
@@ -58,18 +50,15 @@ public sealed class DesktopSettings : Component
         Show();
     }
 
-    // The host changes the display too (F11): show and keep what it chose.
+    // The host changes the display too (the window as it opened, F11): show what it has.
     protected override void OnFrame()
     {
-        if (World.Display.Version == shownVersion) return;
-        if (World.Display.Fullscreen is { } full) Save(FullscreenKey, full ? 1 : 0);
-        Show();
+        if (World.Display.Version != shownVersion) Show();
     }
 
     public void setFullscreen(bool val)
     {
         World.Display.Fullscreen = val;
-        Save(FullscreenKey, val ? 1 : 0);
         Show();
     }
 
@@ -111,8 +100,6 @@ public sealed class DesktopSettings : Component
         int at = Array.IndexOf(Resolutions, World.Display.WindowSize ?? Resolutions[0]);
         var size = Resolutions[((at < 0 ? 0 : at) + by + Resolutions.Length) % Resolutions.Length];
         World.Display.WindowSize = size;
-        Save(WindowWidthKey, size.Width);
-        Save(WindowHeightKey, size.Height);
         Show();
     }
 

@@ -9,7 +9,7 @@ namespace Timberhaul.Kits;
 public sealed class EngineSound : Component
 {
     private const float IdleLevel = 0.26f;
-    private const float FullLevel = 0.85f;
+    private const float FullLevel = 0.55f;
     // Revs follow the throttle quickly and fall back more slowly, as a heavy flywheel does.
     private const float RevRise = 1.6f;
     private const float RevFall = 0.9f;

@@ -25,11 +25,14 @@ public class MusicCaptureTests : CaptureFixture
     }
 
     [Fact]
-    public void MusicTurnedOffIsSilentAtOnceAndAfterARestart()
+    public void MusicTurnedOffIsSilentAtOnceAndAfterARestartWhileClicksStillSound()
     {
-        var first = Capture(Menu, 3, ["0.5 click ACCEPT", "1 click settingsBtn", "1.5 click soundOnBtn"]);
+        var first = Capture(Menu, 3, ["0.5 click ACCEPT", "1 click settingsBtn", "1.5 click soundOnBtn", "2 click DONE", "2.3 click rateBtn"]);
         Assert.True(first.Rms(0.2, 1.2) > 0.02, "no music before the setting was changed");
-        Assert.Equal(0, first.Peak(1.7, 1.3));
+        Assert.Equal(0, first.Peak(1.7, 0.55));
+        // The setting is the music's alone: a button's click is still heard, and then all is quiet again.
+        Assert.True(first.Peak(2.25, 0.25) > 0.05, $"the click peaks at {first.Peak(2.25, 0.25):F3}");
+        Assert.Equal(0, first.Peak(2.7, 0.3));
 
         var restarted = Capture(Menu, 2);
         Assert.Equal(0, restarted.Peak(0, 2));

@@ -54,8 +54,10 @@ public class SoundDeviceTests : IDisposable
         var run = GameProcess.Run(gone, [.. Menu("data", 1), "--audio-out", wav]);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal([Silent], SoundLines("data"));
-        // The capture does not need a device.
-        Assert.True(Recording.Read(wav).Rms(0.2, 0.7) > 0.02, "the capture is silent");
+        // The capture needs no device, and in a window too it holds exactly the game time that was stepped.
+        var capture = Recording.Read(wav);
+        Assert.Equal(44100, capture.Samples.Length / 2);
+        Assert.True(capture.Rms(0.2, 0.7) > 0.02, "the capture is silent");
     }
 
     /// <summary>Whether a PulseAudio (or PipeWire-Pulse) server answers; false where its tools are not installed.</summary>

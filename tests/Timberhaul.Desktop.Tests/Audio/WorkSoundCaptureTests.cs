@@ -53,10 +53,11 @@ public class WorkSoundCaptureTests : CaptureFixture
     }
 
     [Theory]
-    [InlineData(2, 1, "tree cutter")]
-    [InlineData(1, 2, "lifter")]
-    [InlineData(2, 5, "log truck")]
-    public void TheEngineRisesInPitchAndLoudnessAtFullThrottle(int mode, int level, string machine)
+    // Each machine idles on its own firing note, and every one rises in pitch and loudness at full throttle.
+    [InlineData(2, 1, "tree cutter", 26)]
+    [InlineData(1, 2, "lifter", 32)]
+    [InlineData(2, 5, "log truck", 38)]
+    public void EachEngineHasItsOwnVoiceAndRisesAtFullThrottle(int mode, int level, string machine, double idleHz)
     {
         SaveMusicSetting(on: false);
         var run = Capture(new StartPoint.Level(mode, level), 8, ["0.5 hold Enter 0.1", "3 hold W 5"]);
@@ -65,6 +66,8 @@ public class WorkSoundCaptureTests : CaptureFixture
         Assert.True(idleRms > 0.01, $"{machine}: the idle is silent");
         Assert.True(fullRms > 1.5 * idleRms, $"{machine}: RMS {idleRms:F3} at idle, {fullRms:F3} at full throttle");
         Assert.True(fullPitch > 1.25 * idlePitch, $"{machine}: centroid {idlePitch:F0} Hz at idle, {fullPitch:F0} Hz at full throttle");
+        double firing = Enumerable.Range(40, 81).Select(h => h / 2.0).MaxBy(h => run.Level(h, 1.5, 1));
+        Assert.True(Math.Abs(firing - idleHz) <= 1.5, $"{machine}: the idle's strongest note is {firing} Hz");
     }
 
     [Fact]

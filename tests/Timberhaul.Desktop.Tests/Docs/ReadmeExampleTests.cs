@@ -78,6 +78,17 @@ public partial class ReadmeExampleTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheReadmesKeyTableIsTheDefaultBindings()
+    {
+        var readme = Readme().Replace("\r\n", "\n");
+        int table = readme.IndexOf("| Action | Key |\n|---|---|\n", StringComparison.Ordinal);
+        Assert.True(table >= 0, "the README has no key table");
+        var rows = readme[table..].Split('\n').Skip(2).TakeWhile(l => l.StartsWith('|'))
+            .Select(l => l.Trim('|').Split('|').Select(c => c.Trim()).ToArray()).Select(c => (c[0], c[1]));
+        Assert.Equal(KeyBindings.Actions.Select(a => (a.Name, a.Key.ToString())), rows);
+    }
+
     private static IEnumerable<string> CodeBlocks(string markdown) =>
         FencedBlock().Matches(markdown.Replace("\r\n", "\n")).Select(m => m.Groups[1].Value.TrimEnd('\n'));
 

@@ -62,4 +62,49 @@ public class DataFolderRunTests : IDisposable
             Assert.Single(run.Errors.Split('\n'), l => l.Contains("progress will not be saved"));
         }
     }
+
+    [FullDiskFact]
+    public void The_game_plays_on_a_full_data_folder_and_keeps_the_old_preferences()
+    {
+        // A 64 KiB memory file system of our own, filled to the last block before the game starts.
+        var data = Path.Combine(dir, "full");
+        Directory.CreateDirectory(data);
+        var setUp = $"mount -t tmpfs -o size=64k tmpfs '{data}' && printf '{Valid}' > '{data}/prefs.json' "
+            + $"&& (head -c 1000000 /dev/zero > '{data}/filler' 2>/dev/null; true) && exec \"$0\" \"$@\"";
+        var run = GameProcess.Run(FullDiskFactAttribute.Namespace.Concat(new[] { "sh", "-c", setUp }).ToArray(), new Dictionary<string, string>(),
+            "--headless", "--frames", "30", "--dump", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.Contains("progress will not be saved", run.Errors);
+        var dump = JsonDocument.Parse(run.Output).RootElement;
+        Assert.Equal(3, dump.GetProperty("prefs").GetProperty("unlockedLevels").GetInt32());
+        Assert.Contains("Progress will not be saved", dump.GetProperty("texts").ToString());
+    }
+}
+
+/// <summary>A test that mounts a tiny file system in a mount namespace of its own (as root, or in a user namespace).</summary>
+public sealed class FullDiskFactAttribute : FactAttribute
+{
+    /// <summary>The unshare call that gives the rest of the command its own mounts.</summary>
+    public static readonly string[] Namespace = Player.IsRoot ? new[] { "unshare", "-m", "--" } : new[] { "unshare", "-rm", "--" };
+
+    public FullDiskFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) { Skip = "mount namespaces are Linux only"; return; }
+        try
+        {
+            var probe = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(Namespace[0])
+            {
+                ArgumentList = { Namespace[1], "--", "sh", "-c", "mount -t tmpfs -o size=64k tmpfs /mnt" },
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            })!;
+            probe.WaitForExit();
+            if (probe.ExitCode != 0) Skip = "cannot mount a file system in a namespace of our own here";
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Skip = "needs unshare";
+        }
+    }
 }

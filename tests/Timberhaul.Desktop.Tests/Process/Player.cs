@@ -6,7 +6,6 @@ namespace Timberhaul.Desktop.Tests.Process;
 /// Runs the game as an ordinary user. Permissions do not stop root, and the tests run as root in CI, so there the game
 /// is started through setpriv as the unprivileged "nobody" (uid 65534); a normal user runs it directly.
 /// </summary>
-[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 internal static class Player
 {
     public const int NobodyId = 65534;
@@ -22,6 +21,7 @@ internal static class Player
     }
 
     /// <summary>A folder the player can reach (and write in, unless <paramref name="writable"/> is false).</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public static void Open(string dir, bool writable = true) =>
         File.SetUnixFileMode(dir, writable
             ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupWrite

@@ -97,4 +97,27 @@ public class RecordReplayTests : IDisposable
         for (int step = 2; step < 50; step++) recorder.Record(step, input);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>A disk that filled up: every write and flush fails.</summary>
+    private sealed class FullDisk : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("No space left on device");
+        public override void Flush() => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void ARecordingOnADiskThatFillsUpStopsWithOneWarningAndPlayGoesOn()
+    {
+        Log.ClearRecent();
+        var recorder = new SessionRecorder(new FullDisk(), new[] { "header" });
+        for (long step = 0; step < 300; step++)
+        {
+            var input = new InputFrame();
+            if (step % 2 == 0) input.KeysHeld.Add(Key.W);
+            recorder.Record(step, input);
+        }
+        recorder.Dispose();
+        Assert.Single(Log.Recent(), l => l.Text.StartsWith("the session recording stopped"));
+    }
 }

@@ -16,12 +16,12 @@ public class DesktopSettingsTests
         return run;
     }
 
-    /// <summary>Buttons pressed in order, then what the host is asked for and what the disk holds (key=value).</summary>
+    /// <summary>Buttons pressed in order, then what the host is asked for and what the disk holds (key=value; the window's size and fullscreen the host keeps itself).</summary>
     [Theory]
-    [InlineData("fullscreenBtn", "fullscreen=True", "fullscreen=1")]
-    [InlineData("fullscreenBtn windowBtn", "fullscreen=False", "fullscreen=0")]
-    [InlineData("resolutionNextBtn resolutionNextBtn", "size=1600x900", "windowWidth=1600 windowHeight=900")]
-    [InlineData("resolutionPrevBtn", "size=2560x1440", "windowWidth=2560 windowHeight=1440")]
+    [InlineData("fullscreenBtn", "fullscreen=True", "")]
+    [InlineData("fullscreenBtn windowBtn", "fullscreen=False", "")]
+    [InlineData("resolutionNextBtn resolutionNextBtn", "size=1600x900", "")]
+    [InlineData("resolutionPrevBtn", "size=2560x1440", "")]
     [InlineData("vsyncOnBtn", "vsync=False", "vsync=0")]
     [InlineData("qualityLowBtn", "quality=Low", "quality=0 isShadowActive=1")]
     [InlineData("qualityLowBtn qualityMediumBtn", "quality=Medium", "quality=1 isShadowActive=0")]
@@ -42,26 +42,24 @@ public class DesktopSettingsTests
         var (key, value) = (applied.Split('=')[0], applied.Split('=')[1]);
         Assert.Equal(value, state[key]);
         var onDisk = new PreferenceStore(run.World.Prefs.FilePath);
-        foreach (var pair in saved.Split(' '))
+        foreach (var pair in saved.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             Assert.Equal(int.Parse(pair.Split('=')[1]), onDisk.GetInt(pair.Split('=')[0], -1));
     }
 
     [Fact]
-    public void Volumes_follow_their_sliders_reach_the_disk_and_come_back_at_the_next_launch()
+    public void Volumes_and_the_preset_reach_the_disk_and_come_back_at_the_next_launch()
     {
         using var dir = new DataFolder();
         var run = SettingsOpen(dir);
         run.Object("musicVolumeSlider").Get<UiSlider>()!.Value = 0.25f;
         run.Object("effectsVolumeSlider").Get<UiSlider>()!.Value = 0.6f;
-        run.Click("fullscreenBtn");
         run.Click("qualityMediumBtn");
         Assert.Equal((0.25f, 0.6f), (run.World.AudioMix.MusicVolume, run.World.AudioMix.EffectsVolume));
 
         var next = SettingsOpen(dir, GameScenes.GamePlay);
         Assert.Equal((0.25f, 0.6f), (next.World.AudioMix.MusicVolume, next.World.AudioMix.EffectsVolume));
-        Assert.Equal((true, GraphicsQuality.Medium), (next.World.Display.Fullscreen, next.World.Display.Quality));
+        Assert.Equal(GraphicsQuality.Medium, next.World.Display.Quality);
         Assert.Equal(0.25f, next.Object("musicVolumeSlider").Get<UiSlider>()!.Value, 2);
-        Assert.True(next.Shown("fullscreenSelectedBtn"));
         Assert.True(next.Shown("qualityMediumSelectedBtn"));
     }
 

@@ -107,11 +107,11 @@ public static class MachineParts
     }
 
     /// <summary>A noise of the machine on the move that follows its speed (tracks, tyres, gravel).</summary>
-    public static void Rolling(Entity root, string name, AudioClip clip, float fullSpeedKmh, float volume, float slowPitch, float fastPitch)
+    public static void Rolling(Entity root, string name, AudioClip clip, float fullSpeedKmh, float volume, float slowPitch, float fastPitch, Ground ground = Ground.Any)
     {
         var source = Sound(root, name, clip, 0f, loop: true);
         var controller = root.Get<VehicleController>()!;
-        root.Add<RollingSound>(r => { r.source = source; r.controller = controller; r.fullSpeedKmh = fullSpeedKmh; r.volume = volume; r.slowPitch = slowPitch; r.fastPitch = fastPitch; });
+        root.Add<RollingSound>(r => { r.source = source; r.controller = controller; r.fullSpeedKmh = fullSpeedKmh; r.volume = volume; r.slowPitch = slowPitch; r.fastPitch = fastPitch; r.ground = ground; });
     }
 
     /// <summary>The air brakes' hiss when the machine comes to a stop.</summary>

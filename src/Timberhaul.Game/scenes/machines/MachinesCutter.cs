@@ -36,7 +36,7 @@ public static class MachinesCutter
         Body(root);
         var (hand1, hand2, hand3, head, blade, sp, animator) = Arm(root);
         MachineParts.Hydraulics(root, hand1, hand2, hand3).machine = 1;
-        MachineParts.Rolling(root, "trackClatter", MachineSounds.TrackClatter, VehiclePresets.TreeCutter.TopSpeedKmh, 0.5f, 0.4f, 1.5f);
+        MachineParts.Rolling(root, "trackClatter", MachineSounds.TrackClatter, VehiclePresets.TreeCutter.TopSpeedKmh, 0.35f, 0.4f, 1.5f);
         var template = FelledTree(root);
         return new CutterMachine(root, chain, chain2, hand1, hand2, hand3, head, blade, sp, template, animator);
     }

@@ -58,6 +58,7 @@ public static class MenuSettingsPanel
         desktop.effectsSlider = UiFactory.Slider(card, "effectsVolumeSlider", Anchor.TopLeft, new Vector2(RightControl, y(5) + 14), new Vector2(296, 26), 0f, 1f, vertical: false);
 
         UiFactory.Button(card, "settingsCloseBtn", "DONE", Anchor.Bottom, new Vector2(0, -28), new Vector2(240, 62), () => settings.toggleSettingsScreen(false));
+        MenuKeysPanel.Build(panel, card);
         panel.SetActive(false);
         return settings;
     }

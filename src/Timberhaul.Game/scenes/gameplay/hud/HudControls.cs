@@ -2,6 +2,7 @@ using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
 using Timberhaul.Game.Worksite;
 using Timberhaul.Kits;
 using Timberhaul.Game.Cameras;
@@ -48,17 +49,20 @@ public static class HudControls
 
         (gpm.radialProgressBar, gpm.loadingBar) = Progress(canvas);
         gpm.tutorial = Tutorial(gpm.sliderControls2, "tutorial", "CUTTER CONTROLS",
-            "Drive up to a marked tree and lower the arm\nwith Q/E, R/F, T/G until the head touches\nthe trunk: CUT lights up. Press it (C).", gpm.setTutorial);
+            $"Drive up to a marked tree and lower the arm\nwith {Keys(Key.Q, Key.E)}, {Keys(Key.R, Key.F)}, {Keys(Key.T, Key.G)} until the head touches\nthe trunk: CUT lights up. Press it ({KeyBindings.Label(Key.C)}).", gpm.setTutorial);
         gpm.tutorial2 = Tutorial(gpm.sliderControls, "tutorial2", "LIFTER CONTROLS",
-            "Swing the crane (Q/E), raise the boom and\njib (R/F, T/G), turn the grab (Z/X). Touch a\nlog, press GRAB (C), lay it on the bunk and\npress GRAB again.", gpm.setTutorial2);
+            $"Swing the crane ({Keys(Key.Q, Key.E)}), raise the boom and\njib ({Keys(Key.R, Key.F)}, {Keys(Key.T, Key.G)}), turn the grab ({Keys(Key.Z, Key.X)}). Touch a\nlog, press GRAB ({KeyBindings.Label(Key.C)}), lay it on the bunk and\npress GRAB again.", gpm.setTutorial2);
     }
+
+    // The tutorials name the keys in force when the level is built.
+    private static string Keys(Key a, Key b) => $"{KeyBindings.Label(a)}/{KeyBindings.Label(b)}";
 
     /// <summary>The keys that drive, on the steering buttons, the wheel and the pedals.</summary>
     private static void DrivingKeys(Entity car)
     {
         // On the rim of the round ones, inside the foot of the pedals.
-        foreach (var (name, key, y) in new[] { ("leftBtn", "A", 6f), ("rightBtn", "D", 6f), ("steeringWheel", "A  D", 6f), ("accelBtn", "W", -12f), ("brakeBtn", "S", -12f) })
-            HudSliders.KeyCap(car.FindChild(name)!, "hotkey", key, Anchor.Bottom, new Vector2(0, y));
+        foreach (var (name, key, second, y) in new (string, Key, Key?, float)[] { ("leftBtn", Key.A, null, 6f), ("rightBtn", Key.D, null, 6f), ("steeringWheel", Key.A, Key.D, 6f), ("accelBtn", Key.W, null, -12f), ("brakeBtn", Key.S, null, -12f) })
+            HudSliders.KeyCap(car.FindChild(name)!, "hotkey", key, Anchor.Bottom, new Vector2(0, y), second);
     }
 
     /// <summary>The big work button above the pedals: hidden until a tree or a log is within reach.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.Worksite;
@@ -93,7 +94,14 @@ public static class HudSliders
     }
 
     /// <summary>A small key badge showing which key drives a control.</summary>
-    public static Entity KeyCap(Entity parent, string name, Key key, Anchor anchor, Vector2 offset) => KeyCap(parent, name, key.ToString(), anchor, offset);
+    /// <summary>A key badge that shows the key doing this game key now (two keys: both, side by side).</summary>
+    public static Entity KeyCap(Entity parent, string name, Key key, Anchor anchor, Vector2 offset, Key? second = null)
+    {
+        var cap = KeyCap(parent, name, BoundKeyLabel.Text(key, second), anchor, offset);
+        var label = cap.Children.First(c => c.Name == "key");
+        label.Add<BoundKeyLabel>(b => { b.key = key; b.second = second; b.text = label.Get<UiText>()!; });
+        return cap;
+    }
 
     public static Entity KeyCap(Entity parent, string name, string text, Anchor anchor, Vector2 offset)
     {
