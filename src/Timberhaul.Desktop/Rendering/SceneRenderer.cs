@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyBackground sky = new();
     private readonly DrawList list = new();
+    private readonly StaticBatches batches = new();
     private ShadowMap? shadowMap;
     private bool shadowMapFailed;
 
@@ -54,7 +55,8 @@ internal sealed class SceneRenderer : IDisposable
         var shadows = lighting.Shadows && display.ShadowsAllowed ? ShadowMapOrNull(Math.Max(256, (int)(shadowSize * display.ShadowDetail))) : null;
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
         float fogEnd = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.PositiveInfinity;
-        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses);
+        batches.Update(world);
+        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses, batches);
         shadows?.Render(list.Casters, Part);
         if (shadows != null) Count(list.Casters);
         Count(list.Opaque);

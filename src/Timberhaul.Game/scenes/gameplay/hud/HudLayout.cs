@@ -19,14 +19,14 @@ public static class HudLayout
     /// <summary>The clock, then the status panel (objective line and readout) under it.</summary>
     public static readonly Vector2 ClockSize = new(190, 66);
     public static readonly Vector2 StatusAt = new(Edge, Top + 66 + 8);
-    public static readonly Vector2 StatusSize = new(340, 70);
+    public static readonly Vector2 StatusSize = new(400, 64);
 
     /// <summary>The arm slider panels hang from here down the left edge, clear of the steering buttons below.</summary>
-    public static readonly Vector2 SlidersAt = new(Edge, StatusAt.Y + 70 + 10);
+    public static readonly Vector2 SlidersAt = new(Edge, StatusAt.Y + 64 + 10);
     public const float SlidersBottom = 545f;
 
     /// <summary>The tutorial cards sit at the top centre, between the status panel and the view button, above the work.</summary>
-    public static readonly Rect TutorialCard = new(380, Top, 520, 196);
+    public static readonly Rect TutorialCard = new(440, Top, 520, 196);
 
     /// <summary>The round machine buttons (hand brake, reset, control style) down the right edge.</summary>
     public const float RoundButton = 76f;
