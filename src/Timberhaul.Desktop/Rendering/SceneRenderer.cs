@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyBackground sky = new();
     private readonly DrawList list = new();
+    private readonly StaticBatches batches = new();
     private ShadowMap? shadowMap;
     private bool shadowMapFailed;
 
@@ -51,7 +52,8 @@ internal sealed class SceneRenderer : IDisposable
         var shadows = lighting.Shadows ? ShadowMapOrNull() : null;
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
         float fogEnd = env.FogEnd > env.FogStart ? env.FogEnd : float.PositiveInfinity;
-        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses);
+        batches.Update(world);
+        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses, batches);
         shadows?.Render(list.Casters, Part);
         if (shadows != null) Count(list.Casters);
         Count(list.Opaque);

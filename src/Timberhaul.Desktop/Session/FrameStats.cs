@@ -52,6 +52,6 @@ internal sealed class FrameStats
         double mean = sorted.Average();
         double p95 = sorted[Math.Min(n - 1, (int)Math.Ceiling(0.95 * n) - 1)];
         Log.Info(FormattableString.Invariant(
-            $"benchmark {what}: frames {n}, mean {mean:F3} ms, median {sorted[n / 2]:F3} ms, p95 {p95:F3} ms, slowest {sorted[^1]:F3} ms, draw calls {drawCalls / (double)n:F1}, triangles {triangles / n}, bytes/frame {allocated / (double)n:F0}, gen0 {gen0}"));
+            $"benchmark {what}: frames {n}, mean {mean:F3} ms, median {sorted[n / 2]:F3} ms, p95 {p95:F3} ms, slowest {sorted[^1]:F3} ms, draw calls {drawCalls / (double)n:F1}, triangles {triangles / n}, bytes/frame {allocated / (double)n:F0}, gen0 {gen0}, peak RSS {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB"));
     }
 }

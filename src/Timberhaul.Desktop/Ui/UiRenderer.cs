@@ -13,6 +13,7 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
 {
     private const float NoticeFontSize = 22f;
     private readonly UiFont font = new();
+    private TextLayoutCache? layouts;
 
     public void Draw(World world, ReferenceView view)
     {
@@ -108,13 +109,15 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
     {
         var color = WidgetLook.TextTinted(text.Color, button);
         if (color.A <= 0) return;
-        var layout = TextLayout.Fit(text.Text, text.FontSize * scale, area.W, area.H, (s, size) => font.Measure(s, size).X);
+        layouts ??= new TextLayoutCache((s, size) => font.Measure(s, size).X);
+        var (layout, widths) = layouts.Get(text.Text, text.FontSize * scale, area.W, area.H);
         float size = layout.FontSize;
         float y = area.Y + (area.H - layout.Height) / 2;
         float shadow = Math.Max(1f, size * 0.06f);
-        foreach (var line in layout.Lines)
+        for (int i = 0; i < layout.Lines.Count; i++)
         {
-            float width = font.Measure(line, size).X;
+            var line = layout.Lines[i];
+            float width = widths[i];
             float x = text.Align switch
             {
                 TextAlign.Left => area.X,

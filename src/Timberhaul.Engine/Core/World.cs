@@ -249,6 +249,7 @@ public sealed partial class World
 
     private void LoadNow(SceneDefinition def)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var r in roots.ToArray())
             if (!r.Persistent) DestroyNow(r);
         ActiveScene = def;
@@ -259,6 +260,8 @@ public sealed partial class World
         finally { building = false; }
         foreach (var c in index.Live.ToArray()) Refresh(c);
         SceneLoaded?.Invoke(def);
+        // The benchmark reads this line; a slow scene load is also worth seeing in a player's log.
+        Log.Info(FormattableString.Invariant($"scene '{def.Name}' built in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms"));
     }
 
     // ---- main-thread hand-over ----

@@ -13,8 +13,17 @@ public sealed class Camera : Component
     public bool IsMain { get; set; } = true;
 
     /// <summary>The active main camera of the world, or any active camera.</summary>
-    public static Camera? MainOf(World world) =>
-        world.FindAll<Camera>().FirstOrDefault(c => c.IsMain && c.IsActiveAndEnabled) ?? world.FindAll<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled);
+    public static Camera? MainOf(World world)
+    {
+        Camera? any = null;
+        foreach (Camera c in world.ComponentsOf(typeof(Camera)))
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.IsMain) return c;
+            any ??= c;
+        }
+        return any;
+    }
 
     /// <summary>
     /// Where a world point lands on a 1280×720 view (the UI's reference space, origin top-left, y down), as the
