@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Cameras;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.State;
@@ -18,7 +19,7 @@ public static class HudPanels
     private const float RewardLine = 40f;
 
     /// <summary>Builds the panels with the settings panel and its controller, which it returns.</summary>
-    public static Settings Build(World world, GamePlayManager gpm)
+    public static Settings Build(World world, GamePlayManager gpm, CameraDirector director)
     {
         var canvas = UiFactory.Canvas(world, "panelsCanvas", sortOrder: 10);
         // Built after the other panels so that it shows over the pause panel it is opened from.
@@ -30,7 +31,9 @@ public static class HudPanels
         Button(pauseCard, "resumeBtn", "RESUME", 0, pauseRow(0), gpm.resumeGame, primary: true, Key.Enter);
         Button(pauseCard, "pauseRestartBtn", "RESTART", -130, pauseRow(1), gpm.restartGame);
         Button(pauseCard, "settingsBtn", "SETTINGS", 130, pauseRow(1), () => settings.toggleSettingsScreen(true));
-        Button(pauseCard, "pauseMenuBtn", "MAIN MENU", 0, pauseRow(2), gpm.toMainMenu);
+        Button(pauseCard, "pauseMenuBtn", "MAIN MENU", -130, pauseRow(2), gpm.toMainMenu);
+        var keep = Button(pauseCard, "keepViewBtn", "", 130, pauseRow(2), director.ToggleKeep);
+        director.keepLabel = keep.FindChild("label")!.Get<UiText>();
         gpm.pausePanel = Hidden(pause);
 
         var (fail, failCard, failRow) = Card(canvas, "levelFailPanel", "JOB FAILED", job + "\nTry again, or skip this job\nfor a short video.", rows: 2, footer: RewardLine, line: "failReason");
@@ -63,9 +66,6 @@ public static class HudPanels
         Button(unlockCard, "unlockOkBtn", "GREAT", 0, unlockRow(0), () => gpm.toggleUnlockPanel(false), primary: true);
         gpm.unlockPanel = Hidden(unlock);
 
-        // Read the news first, then the prompt, then the result.
-        canvas.Add<ModalQueue>(q => q.queue = [(unlock, unlockCard), (rate, rateCard), (complete, completeCard)]);
-
         settings = MenuSettingsPanel.Build(canvas, isGP: true);
         gpm.loadingPanel = MenuUi.Loading(canvas, () =>
             gpm.IsScheduled(nameof(GamePlayManager.ChangeScene)) ? "Next: the main menu"
@@ -73,6 +73,22 @@ public static class HudPanels
             : LevelSelectionScene.NextJob());
         gpm.loadingPanel.Name = "loadingPanel";
         return settings;
+    }
+
+    /// <summary>
+    /// One modal card at a time, once every panel is built: the settings over the pause panel they are opened from; the
+    /// news of a completion first, then the rate prompt, then the result; any of them over the objective box.
+    /// </summary>
+    public static void Queue(Entity canvas, GamePlayManager gpm, Entity settingsPanel)
+    {
+        var modals = new (Entity Panel, string Card)[]
+        {
+            (settingsPanel, "settingsPanelCard"), (gpm.unlockPanel, "unlockPanelCard"), (gpm.rateUsPanel, "rateUsPanelCard"),
+            (gpm.levelCompletePanel, "levelCompletePanelCard"), (gpm.levelFailPanel, "levelFailPanelCard"),
+            (gpm.confirmPanel, "confirmPanelCard"), (gpm.pausePanel, "pausePanelCard"), (gpm.dialogScript.Entity, "dialogBody"),
+        };
+        // A panel built without a card of that name simply takes no part.
+        canvas.Add<ModalQueue>(q => q.queue = modals.Where(m => m.Panel.FindChild(m.Card) != null).Select(m => (m.Panel, m.Panel.FindChild(m.Card)!)).ToArray());
     }
 
     /// <summary>
@@ -94,8 +110,13 @@ public static class HudPanels
         return (root, card, row => firstRow + row * (Wide.Y + RowGap));
     }
 
-    private static Entity Button(Entity card, string name, string label, float x, float y, Action click, bool primary = false, Key? hotkey = null) =>
-        UiFactory.Button(card, name, label, Anchor.Top, new Vector2(x, y), Wide, click, primary ? null : UiFactory.SecondaryButtonColor, 28f, hotkey);
+    private static Entity Button(Entity card, string name, string label, float x, float y, Action click, bool primary = false, Key? hotkey = null)
+    {
+        var b = UiFactory.Button(card, name, label, Anchor.Top, new Vector2(x, y), Wide, click, primary ? null : UiFactory.SecondaryButtonColor, 28f, hotkey);
+        // The key that also presses it, on its lower rim.
+        if (hotkey is { } key) HudSliders.KeyCap(b, "hotkey", key.ToString().ToUpperInvariant(), Anchor.Bottom, new Vector2(0, 12));
+        return b;
+    }
 
     private static Entity Hidden(Entity panel)
     {
