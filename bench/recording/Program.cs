@@ -9,7 +9,7 @@ using Timberhaul.Game.State;
 // What recording every session costs. The autopilot plays mode 2 level 2 headless, alternately with the session's
 // recording on (as every run of the game has it) and off, side by side; then the recorder alone is timed over the
 // input of those steps, with pointer and mouse axes changing in every step as a moving mouse makes them.
-// Run: dotnet run -c Release --project bench/Recording [-- PAIRS]
+// Run: dotnet run -c Release --project bench/recording [-- PAIRS]
 int pairs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 9;
 Log.ToStandardError = false;
 var root = Directory.CreateTempSubdirectory("th-bench-recording-").FullName;
