@@ -37,8 +37,6 @@ internal sealed class Mixer(int sampleRate)
     private readonly float rampStep = 1f / (RampSeconds * sampleRate);
     private readonly Limiter limiter = new(sampleRate);
 
-    public int SampleRate => sampleRate;
-
     /// <summary>Number of voices still sounding or fading out.</summary>
     public int VoiceCount
     {
