@@ -24,8 +24,10 @@ public static class HudPanels
         var canvas = UiFactory.Canvas(world, "panelsCanvas", sortOrder: 10);
         // Built after the other panels so that it shows over the pause panel it is opened from.
         Settings settings = null!;
+        // The panels name the job as every other screen does.
+        string job = JobNames.InMode(GameConstants.activeMode, GameConstants.activeLevel);
 
-        var (pause, pauseCard, pauseRow) = Card(canvas, "pausePanel", "PAUSED", "The clock is stopped.", rows: 3);
+        var (pause, pauseCard, pauseRow) = Card(canvas, "pausePanel", "PAUSED", job + "\nThe clock is stopped.", rows: 3);
         Button(pauseCard, "resumeBtn", "RESUME", 0, pauseRow(0), gpm.resumeGame, primary: true, Key.Enter);
         Button(pauseCard, "pauseRestartBtn", "RESTART", -130, pauseRow(1), gpm.restartGame);
         Button(pauseCard, "settingsBtn", "SETTINGS", 130, pauseRow(1), () => settings.toggleSettingsScreen(true));
@@ -34,7 +36,7 @@ public static class HudPanels
         director.keepLabel = keep.FindChild("label")!.Get<UiText>();
         gpm.pausePanel = Hidden(pause);
 
-        var (fail, failCard, failRow) = Card(canvas, "levelFailPanel", "JOB FAILED", "Try again, or skip this job\nfor a short video.", rows: 2, footer: RewardLine, line: "failReason");
+        var (fail, failCard, failRow) = Card(canvas, "levelFailPanel", "JOB FAILED", job + "\nTry again, or skip this job\nfor a short video.", rows: 2, footer: RewardLine, line: "failReason");
         Button(failCard, "retryBtn", "RETRY", 0, failRow(0), gpm.restartGame, primary: true, Key.Enter);
         Button(failCard, "skipBtn", "SKIP JOB", -130, failRow(1), gpm.showConsoliRewardedVideo);
         Button(failCard, "failMenuBtn", "MENU", 130, failRow(1), () => gpm.toggleConfirmPanel(true));
@@ -47,7 +49,7 @@ public static class HudPanels
         Button(confirmCard, "confirmNoBtn", "STAY", 130, confirmRow(0), () => gpm.toggleConfirmPanel(false), primary: true);
         gpm.confirmPanel = Hidden(confirm);
 
-        var (complete, completeCard, completeRow) = Card(canvas, "levelCompletePanel", "JOB DONE!", "Well driven. Ready for the next one?", rows: 2, line: "jobTime");
+        var (complete, completeCard, completeRow) = Card(canvas, "levelCompletePanel", "JOB DONE!", job + "\nWell driven. Ready for the next one?", rows: 2, line: "jobTime");
         gpm.nextBtn = Button(completeCard, "nextBtn", "NEXT JOB", 0, completeRow(0), gpm.gotoGamePlay, primary: true, Key.Enter);
         Button(completeCard, "replayBtn", "REPLAY", -130, completeRow(1), gpm.restartGame);
         Button(completeCard, "completeMenuBtn", "MENU", 130, completeRow(1), gpm.toMainMenuWithAd);
@@ -60,12 +62,15 @@ public static class HudPanels
         Button(rateCard, "rateLaterBtn", "LATER", 130, rateRow(0), () => gpm.toggleRatePanel(false));
         gpm.rateUsPanel = Hidden(rate);
 
-        var (unlock, unlockCard, unlockRow) = Card(canvas, "unlockPanel", "EXPERT JOBS OPEN!", "Mode 1 is now open\non the mode screen.", rows: 1);
+        var (unlock, unlockCard, unlockRow) = Card(canvas, "unlockPanel", $"{JobNames.FreeMode} OPEN!", $"{JobNames.FreeMode} is now open\non the mode screen.", rows: 1);
         Button(unlockCard, "unlockOkBtn", "GREAT", 0, unlockRow(0), () => gpm.toggleUnlockPanel(false), primary: true);
         gpm.unlockPanel = Hidden(unlock);
 
         settings = MenuSettingsPanel.Build(canvas, isGP: true);
-        gpm.loadingPanel = MenuUi.Loading(canvas);
+        gpm.loadingPanel = MenuUi.Loading(canvas, () =>
+            gpm.IsScheduled(nameof(GamePlayManager.ChangeScene)) ? "Next: the main menu"
+            : gpm.IsScheduled("levelSelection") ? "Next: choose a job"
+            : LevelSelectionScene.NextJob());
         gpm.loadingPanel.Name = "loadingPanel";
         return settings;
     }
