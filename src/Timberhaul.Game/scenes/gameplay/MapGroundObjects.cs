@@ -38,13 +38,16 @@ public static class MapGroundObjects
     private static void Patch(World world, Entity map, string name, Vector2 center, float radius, Material look)
     {
         var e = Models.Place(world, name, map, Vector3.Zero);
-        e.Show(Terrain.Patch(name, center, radius, MapGround.Height), look, castShadows: false);
+        // A little wider than the work area, on ground still held flat: the machines work well inside its edge.
+        e.Show(Terrain.Patch(name, center, radius + 2, MapGround.Height), look, castShadows: false);
     }
 
     private static void Track(World world, Entity map, string name, Vector2[] line)
     {
         var e = Models.Place(world, name, map, Vector3.Zero);
-        e.Show(Terrain.Ribbon(name, Smoothed(line), 6.5f, MapGround.Height, lift: 0.03f), Looks.Dirt, castShadows: false);
+        // Painted in world metres like the dirt patches, and a little under them: where a track runs into a work
+        // area the two layers then show the same ground instead of a stretched, flickering strip.
+        e.Show(Terrain.Ribbon(name, Smoothed(line), 6.5f, MapGround.Height, lift: 0.02f, worldUv: true), Looks.Dirt, castShadows: false);
     }
 
     /// <summary>
