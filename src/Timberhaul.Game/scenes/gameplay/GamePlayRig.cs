@@ -26,6 +26,7 @@ public static class GamePlayRig
         gpm.lifterTrailer = lifter.Trailer;
         gpm.cutterAnimator = cutter.CutterAnimator;
         gpm.arrows = arrows;
+        world.Create("chainDirection").Add<ChainDirection>(c => c.gpm = gpm);
         lm.logsOnLifter = lifter.Loads.ToArray();
 
         ca.cutterHand1 = cutter.Hand1;
