@@ -3,7 +3,7 @@ using Timberhaul.Desktop.Scripting;
 using Timberhaul.Desktop.Session;
 using Timberhaul.Desktop.Window;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Desktop;
 

@@ -21,8 +21,8 @@ internal static partial class LaunchCommand
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in this scene (default: the splash scene)", HelpName = "NAME" };
     private static readonly Option<int?> mode = new("--mode") { Description = "Start straight in a level of this mode (1 or 2); needs --level", HelpName = "M" };
     private static readonly Option<int?> level = new("--level") { Description = "The level to start in (1-8); needs --mode", HelpName = "L" };
-    private static readonly Option<bool> headless = new("--headless") { Description = "No window and no sound; frames advance at a fixed 1/60 s" };
-    private static readonly Option<int?> frames = new("--frames") { Description = "Quit after this many frames", HelpName = "N" };
+    private static readonly Option<bool> headless = new("--headless") { Description = "No window and no sound; the game steps as fast as it can" };
+    private static readonly Option<int?> frames = new("--frames") { Description = "Quit after this many game steps (each 1/60 s of game time)", HelpName = "N" };
     private static readonly Option<double?> seconds = new("--seconds") { Description = "Quit after this many seconds of frames (unscaled time)", HelpName = "S" };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last drawn frame to this PNG file, then quit", HelpName = "FILE.png" };
     private static readonly Option<string?> size = new("--size") { Description = "Window size (default 1280x720)", HelpName = "WxH" };
@@ -34,12 +34,14 @@ internal static partial class LaunchCommand
     private static readonly Option<int?> shadowSize = new("--shadow-size") { Description = "Shadow map resolution in texels (256-8192; default 2048, or 1024 when OpenGL runs in software)", HelpName = "N" };
     private static readonly Option<bool> benchmark = new("--benchmark") { Description = "Draw frames as fast as possible (no frame cap, no vsync) to measure frame time" };
 
+    private static readonly Option<int?> maxFps = new("--max-fps") { Description = "Draw at most this many frames a second (1-1000); the game still runs 60 steps a second", HelpName = "N" };
+
     private static readonly RootCommand root = Build();
 
     private static RootCommand Build()
     {
         var command = new RootCommand("Timberhaul: drive and operate forestry machines through short timed jobs.");
-        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark })
+        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, maxFps })
             command.Options.Add(option);
         return command;
     }
@@ -81,6 +83,8 @@ internal static partial class LaunchCommand
         int? shadows = r.GetValue(shadowSize);
         Require(shadows is null or >= 256 and <= 8192, "--shadow-size must be between 256 and 8192");
         var (width, height) = ReadSize(r.GetValue(size));
+        int? fpsCap = r.GetValue(maxFps);
+        Require(fpsCap is null or >= 1 and <= 1000, "--max-fps must be between 1 and 1000");
 
         return new LaunchOptions
         {
@@ -98,6 +102,7 @@ internal static partial class LaunchCommand
             Dump = r.GetValue(dump),
             ShadowSize = shadows,
             Benchmark = r.GetValue(benchmark),
+            MaxFps = fpsCap,
         };
     }
 

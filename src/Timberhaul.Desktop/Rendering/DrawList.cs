@@ -18,7 +18,8 @@ internal sealed class DrawList
     /// <summary>Gather the pieces of every active mesh renderer that the camera's (or the sun's) volume may see.</summary>
     /// <param name="parts">The bounds of a mesh's pieces, in the mesh's own space.</param>
     /// <param name="fogEnd">Pieces wholly beyond this distance are lost in the fog and skipped.</param>
-    public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun, float fogEnd, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> parts)
+    /// <param name="poses">Where moving objects are drawn between two game steps (null: where they are).</param>
+    public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun, float fogEnd, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> parts, DrawnPoses? poses = null)
     {
         Opaque.Clear();
         Blended.Clear();
@@ -26,7 +27,7 @@ internal sealed class DrawList
         foreach (var r in scene.FindAll<MeshRenderer>())
         {
             if (!r.Enabled || r.Mesh is not { } mesh || r.Materials.Length == 0 || mesh.Indices.Length < 3) continue;
-            var world = r.Entity.WorldMatrix;
+            var world = poses?.WorldMatrix(r.Entity) ?? r.Entity.WorldMatrix;
             var model = GlSpace.Model(world);
             bool flipped = GlSpace.Flips(world);
             var bounds = parts(mesh);

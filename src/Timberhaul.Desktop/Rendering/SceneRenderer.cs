@@ -26,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!lit.IsValid) Log.Error("the lighting shader did not compile; 3D surfaces will not draw");
     }
 
-    public void Draw(World world, int width, int height)
+    public void Draw(World world, int width, int height, DrawnPoses poses)
     {
         var env = world.Environment;
         var camera = Camera.MainOf(world);
@@ -35,18 +35,18 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(LitShader.ToRaylib(env.HorizonColor));
             return;
         }
-        var pose = camera.Entity;
+        var (position, rotation) = poses.Pose(camera.Entity);
         float near = Math.Max(0.01f, camera.Near);
-        var view = GlSpace.View(pose.Position, pose.Rotation);
+        var view = GlSpace.View(position, rotation);
         var projection = GlSpace.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f), width / (float)Math.Max(1, height), near, Math.Max(near * 2, camera.Far));
         var viewProjection = view * projection;
-        var eye = GlSpace.Point(pose.Position);
+        var eye = GlSpace.Point(position);
 
         var lighting = SceneLighting.Of(world);
         var shadows = lighting.Shadows ? ShadowMapOrNull() : null;
-        shadows?.Aim(lighting.Direction, eye, GlSpace.Point(pose.Forward));
+        shadows?.Aim(lighting.Direction, eye, GlSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
         float fogEnd = env.FogEnd > env.FogStart ? env.FogEnd : float.PositiveInfinity;
-        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds);
+        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses);
         shadows?.Render(list.Casters, Part);
 
         Raylib.ClearBackground(LitShader.ToRaylib(env.HorizonColor));

@@ -1,7 +1,9 @@
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Scripting;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Session;
 
@@ -13,7 +15,7 @@ internal sealed class GameSession
 
     private readonly LaunchOptions options;
     private readonly ScriptPlayer? script;
-    private readonly Autopilot? autopilot;
+    private readonly LevelAutopilot? autopilot;
     private readonly int? frameLimit;
     private volatile bool interrupted;
 
@@ -28,7 +30,7 @@ internal sealed class GameSession
         // A screenshot without a limit is of the first frame.
         frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
         Begin();
-        if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new Autopilot(l.Mode, l.Number);
+        if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new LevelAutopilot(l.Mode, l.Number);
     }
 
     public World World { get; }

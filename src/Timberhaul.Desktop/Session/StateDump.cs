@@ -3,7 +3,9 @@ using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 using Timberhaul.Kits;
 
 namespace Timberhaul.Desktop.Session;

@@ -8,15 +8,18 @@ using Timberhaul.Engine;
 
 namespace Timberhaul.Desktop.Window;
 
-/// <summary>Runs a session in a window: device input in, one world step per drawn frame, the 3D view and UI out, sound.</summary>
+/// <summary>
+/// Runs a session in a window: device input in, as many fixed game steps as real time asks for, the 3D view
+/// (between the last two steps) and UI out, sound.
+/// </summary>
 internal static class WindowRunner
 {
     private const string Title = "Timberhaul";
     private const int TargetFps = 60;
     private const int MinWidth = 640;
     private const int MinHeight = 360;
-    // A stall (window dragged, machine busy) must not become one huge step of game time.
-    private const float MaxFrameStep = 0.1f;
+    // Below 10 drawn frames a second the game slows down rather than drawing ever fewer frames.
+    private const int MaxStepsPerFrame = 6;
     private const int Failed = 1;
     private const int ShadowSize = 2048;
     private const int SoftwareShadowSize = 1024;
@@ -54,7 +57,7 @@ internal static class WindowRunner
         if (software) Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no MSAA and a smaller shadow map keep the frame rate");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(options.Benchmark ? 0 : TargetFps);
+        Raylib.SetTargetFPS(options.MaxFps ?? (options.Benchmark ? 0 : TargetFps));
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return software;
     }
@@ -67,18 +70,28 @@ internal static class WindowRunner
         using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
         using var ui = new UiRenderer(gpu);
         var times = new FrameTimes();
+        var pacer = new StepPacer(HeadlessHost.DefaultFrameStep, MaxStepsPerFrame);
+        var input = new StepInput();
+        var poses = new DrawnPoses();
+        session.World.SceneLoaded += _ => poses.Forget();
         bool screenshotSaved = true, last = false;
         while (!last)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
-            session.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep), DeviceInput.Read(view));
+            input.Add(DeviceInput.Read(view));
+            for (int steps = pacer.Due(Raylib.GetFrameTime()); steps > 0 && !session.Ended; steps--)
+            {
+                poses.BeforeStep(session.World);
+                session.Frame(pacer.Step, input.Take());
+            }
+            poses.Blend = pacer.Blend;
             audio?.Update(session.World);
             last = session.Ended || Raylib.WindowShouldClose();
 
             Raylib.BeginDrawing();
-            scene.Draw(session.World, width, height);
+            scene.Draw(session.World, width, height, poses);
             ui.Draw(session.World, view);
             if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();

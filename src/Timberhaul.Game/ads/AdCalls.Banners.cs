@@ -1,7 +1,7 @@
 using Timberhaul.Engine;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Ads;
 
 /// <summary>The two ordinary banners, which show themselves on load, and the medium rectangle, shown only on demand.</summary>
 public sealed partial class AdCalls

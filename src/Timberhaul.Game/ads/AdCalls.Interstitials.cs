@@ -1,7 +1,7 @@
 using Timberhaul.Engine;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Ads;
 
 /// <summary>The three interstitial slots: loading, reloading after a close, and choosing what to show.</summary>
 public sealed partial class AdCalls

@@ -1,7 +1,7 @@
 using Timberhaul.Engine;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Ads;
 
 /// <summary>The rewarded video: the primary network's when loaded, else the placement network's, else the caller's fail callback.</summary>
 public sealed partial class AdCalls

@@ -1,7 +1,7 @@
 using Timberhaul.Engine;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Ads;
 
 /// <summary>The placement network: its two placements and the manager's listeners, each handed to the main thread first.</summary>
 public sealed partial class AdCalls : IGroveStartListener, IGroveLoadListener, IGroveShowListener

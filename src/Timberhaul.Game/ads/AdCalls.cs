@@ -1,7 +1,7 @@
 using Timberhaul.Engine;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Ads;
 
 /// <summary>The one ad network manager of the run: owns every ad object, picks the network that serves, reloads after shows.</summary>
 public sealed partial class AdCalls : Component

@@ -1,7 +1,7 @@
 using Timberhaul.Engine;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Ads;
 
 /// <summary>The ad manager object as a scene places it, with our ad-unit ids, placements and game id.</summary>
 public sealed partial class AdCalls

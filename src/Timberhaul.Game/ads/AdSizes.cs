@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Ads;
 
 /// <summary>Size of the two ordinary banners.</summary>
 public enum AdSizes

@@ -1,7 +1,9 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.AnalyticsEvents;
+using Timberhaul.Game.State;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Ads;
 
 /// <summary>Ad placements in the game's own terms, forwarded to the ad manager; also starts the ad and analytics services once per run.</summary>
 public static class QorAdHandler

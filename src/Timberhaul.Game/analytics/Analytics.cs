@@ -1,7 +1,8 @@
 using System.Globalization;
+using Timberhaul.Game.State;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.AnalyticsEvents;
 
 /// <summary>The game's moments turned into analytics events.</summary>
 public static class Analytics

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>What the arm is worked towards: how far the machine's part (or the load in it) is from where it should be, as the player judges it on screen.</summary>
 internal sealed record ArmAim(string Name, string PartTag, Func<PlayerView, float?> Miss)

@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>The plan of each level: what a player does, step by step, to finish it. The plans live beside the levels.</summary>
 internal static partial class LevelPlans

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>The player at the controls for one frame: what they see, what their hands do, and the game clock they watch.</summary>
 internal sealed class Pilot(World world)

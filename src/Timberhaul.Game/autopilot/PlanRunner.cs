@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>Works through a plan one step at a time, each frame; whenever the objective box or a tutorial card is up it closes that first.</summary>
 internal sealed class PlanRunner(IReadOnlyList<PlanStep> plan)

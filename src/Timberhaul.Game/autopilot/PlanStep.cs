@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>One thing the player does in a level, step by step; a level's plan is a short list of them.</summary>
 internal abstract class PlanStep

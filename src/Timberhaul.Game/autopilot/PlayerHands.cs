@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>
 /// What the autopilot's player does with keyboard and pointer in the coming frame. Keys are held only while a step

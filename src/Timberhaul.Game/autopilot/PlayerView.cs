@@ -1,8 +1,10 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.Worksite;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>
 /// What the player can see of the level: the machine the camera follows, the objective markers that are lit, the

@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>Something the player can see on screen or in the world, that a step waits for or works towards.</summary>
 internal sealed record Sight(string Name, Func<PlayerView, bool> Holds)

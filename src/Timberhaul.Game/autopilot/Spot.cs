@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>A place the player drives to or reaches for, found by looking: a fixed point, a lit marker, a named object.</summary>
 internal sealed record Spot(string Name, Func<PlayerView, Vector3?> Find)

@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Cameras;
 
 /// <summary>Angle limits shared by the camera components.</summary>
 internal static class CameraAngles

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Cameras;
 
 /// <summary>A free camera: arrow keys move it along the world axes, the scroll wheel raises and advances it, a drag turns it.</summary>
 public sealed class CameraMovement : Component

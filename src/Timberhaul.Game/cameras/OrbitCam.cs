@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Cameras;
 
 /// <summary>Keeps a fixed viewing angle on a target at a distance and moves with it.</summary>
 public sealed class OrbitCam : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Cameras;
 
 /// <summary>Circles its object about the vertical through a pivot captured at start, at 20 × speedMod degrees per second.</summary>
 public sealed class RotateAround : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Cameras;
 
 /// <summary>Trails a target at a set distance and height, turning and rising towards it with damping.</summary>
 public sealed class SmoothFollowCSharp : Component

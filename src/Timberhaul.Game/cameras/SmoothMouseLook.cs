@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Cameras;
 
 /// <summary>Which angles a <see cref="SmoothMouseLook"/> applies.</summary>
 public enum RotationAxes { MouseXAndY = 0, MouseX = 1, MouseY = 2 }

@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>A built-in 5×7 pixel font for signs painted into textures (no font files ship with the game).</summary>
 public static class BitmapFont

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Town buildings: gabled houses and flat-roofed shops, each facing +Z with its door, windows and sign board.</summary>
 public static class Buildings

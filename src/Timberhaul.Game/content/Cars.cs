@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Town cars for the traffic: a painted body with cabin, glass, wheels and lights, facing +Z, origin on the ground.</summary>
 public static class Cars

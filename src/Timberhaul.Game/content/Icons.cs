@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Button faces painted at start-up: steering wheel, arrow pair, hand brake on and off.</summary>
 public static class Icons

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>
 /// The shared materials of the world. Nothing changes these at run time, so one instance serves every scene;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Builds meshes from primitives (boxes, cylinders, spheres, planes), merged into one mesh with per-vertex colours.</summary>
 public sealed class MeshBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Placing model objects: an object at a local pose with a mesh and a material.</summary>
 public static class Models

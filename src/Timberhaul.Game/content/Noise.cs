@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Seeded, tileable value noise: the same seed always gives the same pattern on every machine.</summary>
 public static class Noise

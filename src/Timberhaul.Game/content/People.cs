@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Townsfolk: a simple figure with swinging legs and arms while it walks, facing +Z, feet on the origin.</summary>
 public static class People

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>A float RGBA image that the texture recipes paint into before it becomes a texture.</summary>
 public sealed class Pixels

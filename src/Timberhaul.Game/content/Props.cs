@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Small world props: rocks, fences, route poles, cones, benches and street lamps.</summary>
 public static class Props

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Sign boards with text painted in the built-in font, one texture per distinct sign.</summary>
 public static class Signs

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>The work-site sounds, synthesized once into mono PCM: saw, crash, hydraulics and log thud.</summary>
 public static class Sounds

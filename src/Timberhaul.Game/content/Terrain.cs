@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Ground meshes sampled from a height function: the terrain grid and patches that lie on it.</summary>
 public static class Terrain

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Textures of machines and buildings: painted metal, track tread, tyres, warning stripes, glass, walls and roof tiles.</summary>
 public static class TexturesBuilt

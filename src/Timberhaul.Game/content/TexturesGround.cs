@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Tileable ground textures: grass, dirt, asphalt (plain and with lane markings), concrete and water.</summary>
 public static class TexturesGround

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Textures of trees and timber: bark, log end rings, foliage and sawn planks.</summary>
 public static class TexturesWood

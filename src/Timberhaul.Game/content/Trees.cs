@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>Tree, log and stump models: conifers and broadleaves, merged forest stands, sawn logs.</summary>
 public static class Trees

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Content;
 
 /// <summary>The game's look for UI objects: canvases, panels, labels, buttons and sliders, built the same way everywhere.</summary>
 public static class UiFactory

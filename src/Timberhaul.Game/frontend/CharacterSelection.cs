@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>Choice of machine: shows one machine at a time with its lock; machine 2 can be opened here for good.</summary>
 public sealed class CharacterSelection : Component

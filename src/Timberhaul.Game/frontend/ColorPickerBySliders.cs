@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>Keeps an opaque colour in step with three sliders; nothing reads the colour.</summary>
 public sealed class ColorPickerBySliders : Component

@@ -1,6 +1,9 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Ads;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>Choice of a level of the active mode; levels open up to the saved count of that mode.</summary>
 public sealed class LevelSelection : Component

@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>Shows the chosen machine when its scene starts, by switching display objects or one material slot.</summary>
 public sealed class LoadPlayer : Component

@@ -1,6 +1,9 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Ads;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>The hub: on into the game, machine and vehicle choice, store links and leaving the application.</summary>
 public sealed class MainMenu : Component

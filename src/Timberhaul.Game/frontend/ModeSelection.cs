@@ -1,6 +1,9 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Ads;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>Choice of mode: mode 2 is always open, mode 1 (the free mode) once level 4 of mode 2 has been completed.</summary>
 public sealed class ModeSelection : Component

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>Diagnostic for any panel: logs when the panel is shown and hidden.</summary>
 public sealed class MyTest : Component

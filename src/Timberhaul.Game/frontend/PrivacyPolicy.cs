@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Ads;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>The consent panel of the main menu: the ad and analytics services start only once it is answered or an acceptance is found saved.</summary>
 public sealed class PrivacyPolicy : Component

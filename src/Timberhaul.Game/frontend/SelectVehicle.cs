@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>Shows the vehicle last chosen: the large one for 1, the small one otherwise.</summary>
 public sealed class SelectVehicle : Component

@@ -1,7 +1,7 @@
 using System.Collections;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>The launch screen: shows the studio card for a fixed time, then opens the main menu.</summary>
 public sealed class SplashPanel : Component

@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Frontend;
 
 /// <summary>Choice of one of two road vehicles, shown with its name.</summary>
 public sealed class VehicleSelection : Component

@@ -1,7 +1,7 @@
 using Timberhaul.Engine;
-using static Timberhaul.Game.GameConstants;
+using static Timberhaul.Game.State.GameConstants;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 /// <summary>The objective box: while it is up the in-level controls are hidden, so the player reads it before driving on.</summary>
 public sealed class DialogScript : Component

@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Ads;
+using Timberhaul.Game.AnalyticsEvents;
+using Timberhaul.Game.State;
 using Timberhaul.Kits;
-using static Timberhaul.Game.GameConstants;
+using static Timberhaul.Game.State.GameConstants;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 public sealed partial class GamePlayManager
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 using Timberhaul.Kits;
-using static Timberhaul.Game.GameConstants;
+using static Timberhaul.Game.State.GameConstants;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 public sealed partial class GamePlayManager
 {

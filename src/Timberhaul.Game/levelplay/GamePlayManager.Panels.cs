@@ -1,7 +1,11 @@
 using Timberhaul.Engine;
-using static Timberhaul.Game.GameConstants;
+using Timberhaul.Game.Ads;
+using Timberhaul.Game.AnalyticsEvents;
+using Timberhaul.Game.Frontend;
+using Timberhaul.Game.Scenes;
+using static Timberhaul.Game.State.GameConstants;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 public sealed partial class GamePlayManager
 {

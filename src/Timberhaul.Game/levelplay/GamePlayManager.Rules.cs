@@ -1,6 +1,6 @@
-using static Timberhaul.Game.GameConstants;
+using static Timberhaul.Game.State.GameConstants;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 public sealed partial class GamePlayManager
 {

@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Worksite;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 /// <summary>The controller of the gameplay scene: level flow, hand-overs, panels and fades.</summary>
 public sealed partial class GamePlayManager : Component

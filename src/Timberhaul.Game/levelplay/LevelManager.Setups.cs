@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 public sealed partial class LevelManager
 {

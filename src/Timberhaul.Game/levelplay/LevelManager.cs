@@ -1,7 +1,7 @@
 using Timberhaul.Engine;
-using static Timberhaul.Game.GameConstants;
+using static Timberhaul.Game.State.GameConstants;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 /// <summary>Prepares the gameplay scene for the chosen mode and level.</summary>
 public sealed partial class LevelManager : Component

@@ -1,8 +1,8 @@
 using System.Collections;
 using Timberhaul.Engine;
-using static Timberhaul.Game.GameConstants;
+using static Timberhaul.Game.State.GameConstants;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 /// <summary>The countdown of a level; asks for the level's failure once the last second begins.</summary>
 public sealed class Timer : Component

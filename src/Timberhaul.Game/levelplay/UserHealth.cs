@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.LevelPlay;
 
 /// <summary>Five icons that go out one by one as hitCount rises from 1 to 5.</summary>
 public sealed class UserHealth : Component

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Promo;
 
 /// <summary>Brings up one of the screen's prepared promotion objects on demand.</summary>
 public sealed class CrossPromotion : Component

@@ -1,7 +1,7 @@
 using System.Collections;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Promo;
 
 /// <summary>Hides its own object shortly after each time it is shown.</summary>
 public sealed class DisableAdUi : Component

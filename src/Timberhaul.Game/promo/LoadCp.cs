@@ -1,7 +1,7 @@
 using System.Collections;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Promo;
 
 /// <summary>A cross-promotion banner on a screen: shows its entry's image once there is one and opens its link when tapped.</summary>
 public sealed partial class LoadCp : Component

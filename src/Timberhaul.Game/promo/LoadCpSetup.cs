@@ -1,7 +1,8 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Promo;
 
 /// <summary>A promotion banner widget as a screen places it: a raw image with a button and a caption shown with the image.</summary>
 public sealed partial class LoadCp

@@ -1,7 +1,7 @@
 using System.Collections;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Promo;
 
 /// <summary>The one cross-promotion manager of the run: downloads every promoted game's status, image and link once.</summary>
 public sealed partial class cpManager : Component

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Promo;
 
 /// <summary>Where the promoted games' files live: one base address, from TIMBERHAUL_PROMO_URL or our own default.</summary>
 public static class PromoSettings

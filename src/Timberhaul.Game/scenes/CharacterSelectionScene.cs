@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
+using Timberhaul.Game.Frontend;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>Builds the CharacterSelection scene: the machines one at a time on a turning stand, with their locks and unlock panels.</summary>
 public static class CharacterSelectionScene

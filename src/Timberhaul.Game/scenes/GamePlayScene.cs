@@ -1,6 +1,9 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
+using Timberhaul.Game.Worksite;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>
 /// Builds the GamePlay scene: the shared map, the three machines, the HUD and panels, and all sixteen levels, with the

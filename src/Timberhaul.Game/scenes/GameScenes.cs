@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Ads;
+using Timberhaul.Game.Frontend;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>The build list of the game and its start-up wiring.</summary>
 public static class GameScenes

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
+using Timberhaul.Game.Frontend;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>Builds the LevelSelection scene: a page of eight jobs per mode with their locks, and the chosen machine parked by the log pile.</summary>
 public static class LevelSelectionScene

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Ads;
+using Timberhaul.Game.Content;
+using Timberhaul.Game.Frontend;
+using Timberhaul.Game.Promo;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>Builds the MainMenu scene: the hub buttons, the privacy consent card, the exit question and the loading cover.</summary>
 public static class MainMenuScene

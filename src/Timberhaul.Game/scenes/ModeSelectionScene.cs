@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
+using Timberhaul.Game.Frontend;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>Builds the ModeSelection scene: CAREER (mode 2, always open) and FREE MODE (mode 1, locked at first).</summary>
 public static class ModeSelectionScene

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
+using Timberhaul.Game.Frontend;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>Builds the Splash scene: the title over the forest clearing while the main menu is on its way.</summary>
 public static class SplashScene

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>
 /// A proving ground for the three machines: flat ground, a gentle slope up to a plateau, a wall to crash into, a

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
+using Timberhaul.Game.Frontend;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>Builds the VehicleSelection scene: the two road vehicles on a turning stand with the shown one's name.</summary>
 public static class VehicleSelectionScene

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.State;
 
 /// <summary>Keeps the first music object alive across scene loads and removes the copies that later scenes bring along.</summary>
 public sealed class BgSoundController : Component

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.State;
 
 /// <summary>The process-wide game state: selection, level progress, run latches, preference key names and store links.</summary>
 public static class GameConstants

@@ -1,7 +1,7 @@
 using Timberhaul.Engine;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.State;
 
 /// <summary>The settings panel: music, shadows and steering method; in the gameplay scene it also applies them.</summary>
 public sealed class Settings : Component

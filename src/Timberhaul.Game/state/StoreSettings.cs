@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.State;
 
 /// <summary>Publishing settings that the store, developer and privacy links are built from; one place to change them.</summary>
 public static class StoreSettings

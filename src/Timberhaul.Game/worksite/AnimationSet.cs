@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>Swings an animation back and forth every half period, and raises a barrier pole for the player's machine.</summary>
 public sealed class AnimationSet : Component

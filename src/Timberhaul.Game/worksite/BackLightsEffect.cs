@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>Two banks of lights that take turns every frequency seconds.</summary>
 public sealed class BackLightsEffect : Component

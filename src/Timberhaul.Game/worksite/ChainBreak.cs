@@ -1,7 +1,8 @@
 using System.Globalization;
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>Sits on an object held by a breakable chain; a break fails the level.</summary>
 public sealed class ChainBreak : Component

@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 // The two work actions of the arm: the tree cutter's cut and the lifter crane's grab and release.
 public sealed partial class CraneAnimations

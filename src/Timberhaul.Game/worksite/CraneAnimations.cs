@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>Moves the work machine's arm from its sliders and runs the cut and the grab.</summary>
 public sealed partial class CraneAnimations : Component

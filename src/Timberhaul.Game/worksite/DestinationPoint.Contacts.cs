@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 // The contact rows of every marker role, in the order they run. Every row of an event is tried in turn,
 // even after an earlier one fired or deactivated the point; only the once-latch stops a row.

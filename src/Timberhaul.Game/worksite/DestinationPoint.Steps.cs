@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 // Steps of the work roles that run by name: scoop loads, bay hand-overs and the cut-scenes.
 public sealed partial class DestinationPoint

@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>An objective marker: start points, poles, finish zones, stands, trees, logs, bays and deadly zones.</summary>
 public sealed partial class DestinationPoint : Component

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>Lights one arrow of a strip of three at a time, running 0, 1, 2, 0 … every interval.</summary>
 public sealed class DirectionArrowAnim : Component

@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>An animated pick-up job: lift the can, dump it, fade, hand control back and count the objective.</summary>
 public sealed class GarbageTruck : Component

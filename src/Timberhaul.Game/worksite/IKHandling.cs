@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>Places an animated driver's right hand on a target in every inverse-kinematics pass.</summary>
 public sealed class IKHandling : Component

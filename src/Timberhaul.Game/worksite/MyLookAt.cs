@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>Turns its object to face a target every frame (the direction arrows).</summary>
 public sealed class MyLookAt : Component

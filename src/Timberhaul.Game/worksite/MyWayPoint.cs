@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>Walks its object along the children of a path object: forwards to the end, backwards in a loop, or at random.</summary>
 public sealed class MyWayPoint : Component

@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>A road hazard that stops the machine and fails the level, or (tagged "End") a finish line.</summary>
 public sealed class Obstacles : Component

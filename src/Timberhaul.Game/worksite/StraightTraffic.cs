@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>Keeps its object from rolling: the local z angle is held at 0 every frame.</summary>
 public sealed class StraightTraffic : Component

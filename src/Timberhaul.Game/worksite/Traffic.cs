@@ -2,7 +2,7 @@ using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>A traffic car on a fixed line: it stops for the player's machine or a car in front and drives on 6 s after an exit.</summary>
 public sealed class Traffic : Component

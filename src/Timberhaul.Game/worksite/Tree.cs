@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Worksite;
 
 /// <summary>A tree model whose cutting animation drops its four logs and counts the felled tree.</summary>
 public sealed class Tree : Component

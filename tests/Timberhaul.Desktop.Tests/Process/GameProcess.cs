@@ -47,3 +47,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "needs a display: DISPLAY is not set (run the tests under xvfb-run)";
     }
 }
+
+/// <summary>A table of window runs; skipped where no display is available.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "needs a display: DISPLAY is not set (run the tests under xvfb-run)";
+    }
+}

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Desktop.Rendering;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.Content;
 
 namespace Timberhaul.Desktop.Tests.Rendering;
 

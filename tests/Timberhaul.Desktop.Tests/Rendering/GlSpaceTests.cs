@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Desktop.Rendering;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
 
 namespace Timberhaul.Desktop.Tests.Rendering;
 
@@ -39,7 +40,7 @@ public class GlSpaceTests
         // A sign facing the camera: its image's top-left pixel must land top-left on screen. The fragment stage
         // samples at (u, 1 - v), so the image row a vertex shows is 1 - v from the top.
         var facing = new Vector3(MathF.Sin(yaw * MathF.PI / 180), 0, MathF.Cos(yaw * MathF.PI / 180));
-        var sign = Timberhaul.Game.Models.Build("sign" + yaw, b => b.AddPicture(Vector3.Zero, facing, 3, 1, Color.White));
+        var sign = Timberhaul.Game.Content.Models.Build("sign" + yaw, b => b.AddPicture(Vector3.Zero, facing, 3, 1, Color.White));
         var camera = facing * 6;
         var rotation = Angles.LookRotation(-facing, Vector3.UnitY);
         for (int i = 0; i < sign.Positions.Length; i++)
@@ -55,7 +56,7 @@ public class GlSpaceTests
     public void AFaceSeenFromOutsideIsCounterClockwiseOnScreen()
     {
         // The engine's meshes wind their triangles so that GL, after the mirror, sees front faces counter-clockwise.
-        var box = Timberhaul.Game.MeshBuilder.Box("box", Vector3.One);
+        var box = MeshBuilder.Box("box", Vector3.One);
         var camera = new Vector3(0.3f, 0.4f, -3f);
         var rotation = Angles.LookRotation(-camera, Vector3.UnitY);
         int front = 0, back = 0;

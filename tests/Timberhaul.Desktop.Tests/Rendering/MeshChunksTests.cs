@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Desktop.Rendering;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
 
 namespace Timberhaul.Desktop.Tests.Rendering;
 
@@ -69,5 +70,5 @@ public class MeshChunksTests
         Assert.Equal(new byte[] { 255, 128, 0, 64 }, chunk.Colors[..4]);
     }
 
-    private static Mesh MeshBuilderBox() => Timberhaul.Game.MeshBuilder.Box("box", Vector3.One);
+    private static Mesh MeshBuilderBox() => MeshBuilder.Box("box", Vector3.One);
 }

@@ -1,6 +1,7 @@
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Session;
-using Timberhaul.Game;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Tests.Session;
 

@@ -1,6 +1,6 @@
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Session;
-using Timberhaul.Game;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Tests.Session;
 

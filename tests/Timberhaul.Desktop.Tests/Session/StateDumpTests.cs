@@ -3,7 +3,9 @@ using System.Text.Json;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Session;
 using Timberhaul.Engine;
-using Timberhaul.Game;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 using Timberhaul.Kits;
 
 namespace Timberhaul.Desktop.Tests.Session;

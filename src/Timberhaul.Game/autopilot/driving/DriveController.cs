@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>How a drive should end: within a radius of the goal, measured from a point some way ahead of the machine.</summary>
 /// <param name="StopRadius">The zone around the goal in which the machine must come to rest.</param>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>The ground plan of the world: X and Z of a position, the way a driver judges where to go.</summary>
 internal static class Flat

@@ -2,7 +2,7 @@ using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>The driven machine as its driver knows it: where it stands, which way it faces, how fast it goes and how it handles.</summary>
 internal sealed class MachineLook

@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>
 /// What the driver's feet and hands do in one frame: the accelerator (forward), the back pedal (brakes while rolling

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>A path on the ground plan: the points a driver means to pass, in order, the last one the goal.</summary>
 internal sealed class Route

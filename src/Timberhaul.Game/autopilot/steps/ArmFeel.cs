@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>
 /// What the player learns of an arm by working it: which joint each slider turns, and where a joint, pushed past the

@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>Closes the objective box with its close button once it shows; done when it is gone, or when none showed within a while.</summary>
 internal sealed class CloseObjectiveBox(float showsWithin = 3f) : PlanStep

@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>A player reads a machine's tutorial card when it comes up with the sliders, and dismisses it with its button.</summary>
 internal static class CloseTutorialCard

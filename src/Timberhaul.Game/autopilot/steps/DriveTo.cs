@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>Drives the machine along waypoints to a spot and stops there (or passes through), with the arrow keys.</summary>
 internal sealed class DriveTo : PlanStep

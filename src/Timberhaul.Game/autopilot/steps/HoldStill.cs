@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>Keeps the machine at rest inside a zone until something shows, driving back in should it roll out.</summary>
 internal sealed class HoldStill(Sight until, float radius = 2f, Spot? zone = null) : PlanStep

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>Holds one of an arm slider's two keys until something shows, or for a while.</summary>
 internal sealed class MoveJoint : PlanStep

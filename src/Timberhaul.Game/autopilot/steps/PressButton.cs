@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>Presses an on-screen button with the pointer once it shows: down on its centre one frame, up the next.</summary>
 internal sealed class PressButton(string name) : PlanStep

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>
 /// Works the arm's sliders by their keys towards an aim (the cutter head to a trunk, the grab to a log, a log onto the

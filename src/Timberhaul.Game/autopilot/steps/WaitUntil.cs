@@ -1,4 +1,4 @@
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Autopilot;
 
 /// <summary>Keeps hands off until something shows.</summary>
 internal sealed class WaitUntil(Sight sight) : PlanStep

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>
 /// Turns the tracks' scroll round when the machine changes between driving forward and reversing, so the tracks run

@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.Levels;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>All sixteen levels on the shared map, bound to the level set-up: roots, start points and the hand-over objects.</summary>
 public static class GamePlayLevels

@@ -1,6 +1,9 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.Worksite;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>The machines and their sounds, bound to the flow manager, the arm controller and the level set-up.</summary>
 public static class GamePlayRig

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
 using Timberhaul.Kits;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>Light, air and eyes of the level: the sun, sky, ambient and fog, the effects object, and the main camera with its listener.</summary>
 public static class GamePlaySky

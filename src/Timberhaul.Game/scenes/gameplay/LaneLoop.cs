@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>
 /// A traffic lane: its cars drive along its -X axis (the heading traffic keeps them on); a car that passes the

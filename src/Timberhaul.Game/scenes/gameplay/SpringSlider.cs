@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>
 /// An arm slider that springs back to the middle when the finger lifts, like the lifter's sliders that the arm

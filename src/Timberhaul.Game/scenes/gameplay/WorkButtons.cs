@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
+using Timberhaul.Game.Worksite;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.Scenes;
 
 /// <summary>
 /// What the cut and grab buttons do. Both buttons also appear as tutorial hints when a level starts, before the

@@ -1,6 +1,6 @@
 using Timberhaul.Engine;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.State;
 
 /// <summary>Builds the music object that scene builders place; only the first one created survives (see <see cref="BgSoundController"/>).</summary>
 public static class BackgroundMusic

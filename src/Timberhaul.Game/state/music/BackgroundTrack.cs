@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
 
-namespace Timberhaul.Game;
+namespace Timberhaul.Game.State;
 
 /// <summary>The background loop: eight bars of a bright country tune in G, with a picked melody, boom-chick bass and chords, and a light kit.</summary>
 internal static class BackgroundTrack

@@ -1,4 +1,6 @@
-namespace Timberhaul.Game;
+using Timberhaul.Game.Content;
+
+namespace Timberhaul.Game.State;
 
 /// <summary>The few instrument sounds of the background track, written into a looping buffer (tails wrap to the start so the loop is seamless).</summary>
 internal sealed class LoopBuffer(int length, int sampleRate)

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Timberhaul.Engine;
+using Timberhaul.Game.Worksite;
+
+namespace Timberhaul.Game.Levels;
+
+/// <summary>
+/// Mode 2, level 2: cut one tree. Parking on the cutter stand brings up the arm sliders; the marked tree stands just
+/// beyond the stand's far edge, within reach of the head.
+/// </summary>
+public static class Mode2Level2
+{
+    public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    {
+        var root = kit.Root(levels, "level2_2");
+        kit.Tree(root, "tree", new Vector2(-130.5f, 42), next: null);
+        kit.Stand(root, "cutterStand", "cutter", new Vector2(-121, 42), -90, new Vector2(12, 12), kit.Gpm.sliderControls2);
+        return (root, kit.Start(starts, "startPoint2_2", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Timberhaul.Engine;
+
+namespace Timberhaul.Game.Levels;
+
+/// <summary>
+/// Logs laid out in the yard as a yard hand would: two rows running north-south with a driving lane between them,
+/// each log within the crane's reach of a lifter in the lane. Logs alternate between the rows, down the yard.
+/// </summary>
+public static class YardRows
+{
+    /// <summary>The middle of the driving lane.</summary>
+    public const float Lane = -111f;
+    private const float Offset = 4.5f;
+
+    /// <summary>At the head of the lane, nose down it.</summary>
+    public static readonly (Vector2 At, float Yaw) LaneHead = (new(Lane, -41), 180);
+
+    public static void Lay(LevelKit kit, Entity parent, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float x = Lane + (i % 2 == 0 ? -Offset : Offset);
+            float z = -52f - i * 5f;
+            kit.Log(parent, $"log{i + 1}", new Vector2(x, z), 180);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Timberhaul.Engine;
+using Timberhaul.Game.Content;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
+
+namespace Timberhaul.Game.Scenes;
+
+/// <summary>The in-level panels over everything else: pause, result, confirmation, rate prompt, mode unlock, settings and loading.</summary>
+public static class HudPanels
+{
+    private static readonly Vector2 Wide = new(240, 64);
+    private const float CardWidth = 620f;
+    private const float BodyTop = 86f;
+    private const float BodyLine = 30f;
+    private const float RowGap = 16f;
+    private const float Margin = 28f;
+    private const float RewardLine = 40f;
+
+    /// <summary>Builds the panels with the settings panel and its controller, which it returns.</summary>
+    public static Settings Build(World world, GamePlayManager gpm)
+    {
+        var canvas = UiFactory.Canvas(world, "panelsCanvas", sortOrder: 10);
+        // Built after the other panels so that it shows over the pause panel it is opened from.
+        Settings settings = null!;
+
+        var (pause, pauseCard, pauseRow) = Card(canvas, "pausePanel", "PAUSED", "The clock is stopped.", rows: 3);
+        Button(pauseCard, "resumeBtn", "RESUME", 0, pauseRow(0), gpm.resumeGame, primary: true, Key.Enter);
+        Button(pauseCard, "pauseRestartBtn", "RESTART", -130, pauseRow(1), gpm.restartGame);
+        Button(pauseCard, "settingsBtn", "SETTINGS", 130, pauseRow(1), () => settings.toggleSettingsScreen(true));
+        Button(pauseCard, "pauseMenuBtn", "MAIN MENU", 0, pauseRow(2), gpm.toMainMenu);
+        gpm.pausePanel = Hidden(pause);
+
+        var (fail, failCard, failRow) = Card(canvas, "levelFailPanel", "JOB FAILED", "Try again, or skip this job\nfor a short video.", rows: 2, footer: RewardLine);
+        Button(failCard, "retryBtn", "RETRY", 0, failRow(0), gpm.restartGame, primary: true, Key.Enter);
+        Button(failCard, "skipBtn", "SKIP JOB", -130, failRow(1), gpm.showConsoliRewardedVideo);
+        Button(failCard, "failMenuBtn", "MENU", 130, failRow(1), () => gpm.toggleConfirmPanel(true));
+        gpm.rewardText = UiFactory.Label(failCard, "rewardText", "", Anchor.Bottom, new Vector2(0, -Margin), new Vector2(CardWidth - 40, RewardLine), 22f, MenuUi.MutedText).Get<UiText>()!;
+        gpm.levelFailPanel = Hidden(fail);
+
+        var (confirm, confirmCard, confirmRow) = Card(canvas, "confirmPanel", "LEAVE THIS JOB?", "The work done here will be lost.", rows: 1);
+        Button(confirmCard, "confirmYesBtn", "YES, LEAVE", -130, confirmRow(0), gpm.toMainMenu);
+        Button(confirmCard, "confirmNoBtn", "STAY", 130, confirmRow(0), () => gpm.toggleConfirmPanel(false), primary: true);
+        gpm.confirmPanel = Hidden(confirm);
+
+        var (complete, completeCard, completeRow) = Card(canvas, "levelCompletePanel", "JOB DONE!", "Well driven. Ready for the next one?", rows: 2);
+        gpm.nextBtn = Button(completeCard, "nextBtn", "NEXT JOB", 0, completeRow(0), gpm.gotoGamePlay, primary: true, Key.Enter);
+        Button(completeCard, "replayBtn", "REPLAY", -130, completeRow(1), gpm.restartGame);
+        Button(completeCard, "completeMenuBtn", "MENU", 130, completeRow(1), gpm.toMainMenuWithAd);
+        gpm.levelCompletePanel = Hidden(complete);
+
+        // Drawn after the completion panel, so they show over it.
+        var (rate, rateCard, rateRow) = Card(canvas, "rateUsPanel", "ENJOYING THE JOBS?", "A rating helps us build more of them.", rows: 1);
+        Button(rateCard, "rateNowBtn", "RATE NOW", -130, rateRow(0), gpm.RateUs, primary: true);
+        Button(rateCard, "rateLaterBtn", "LATER", 130, rateRow(0), () => gpm.toggleRatePanel(false));
+        gpm.rateUsPanel = Hidden(rate);
+
+        var (unlock, unlockCard, unlockRow) = Card(canvas, "unlockPanel", "EXPERT JOBS OPEN!", "Mode 1 is now open\non the mode screen.", rows: 1);
+        Button(unlockCard, "unlockOkBtn", "GREAT", 0, unlockRow(0), () => gpm.toggleUnlockPanel(false), primary: true);
+        gpm.unlockPanel = Hidden(unlock);
+
+        settings = MenuSettingsPanel.Build(canvas, isGP: true);
+        gpm.loadingPanel = MenuUi.Loading(canvas);
+        gpm.loadingPanel.Name = "loadingPanel";
+        return settings;
+    }
+
+    /// <summary>
+    /// A modal card whose body takes just its lines, with rows of buttons below it and the card sized to hold them;
+    /// returns where each row's top lies.
+    /// </summary>
+    private static (Entity Root, Entity Card, Func<int, float> Row) Card(Entity canvas, string name, string title, string body, int rows, float footer = 0)
+    {
+        float bodyHeight = body.Split('\n').Length * BodyLine;
+        float firstRow = BodyTop + bodyHeight + 20;
+        float height = firstRow + rows * Wide.Y + (rows - 1) * RowGap + Margin + (footer > 0 ? footer + 8 : 0);
+        var (root, card) = MenuUi.Modal(canvas, name, title, body, new Vector2(CardWidth, height), bodyHeight);
+        return (root, card, row => firstRow + row * (Wide.Y + RowGap));
+    }
+
+    private static Entity Button(Entity card, string name, string label, float x, float y, Action click, bool primary = false, Key? hotkey = null) =>
+        UiFactory.Button(card, name, label, Anchor.Top, new Vector2(x, y), Wide, click, primary ? null : UiFactory.SecondaryButtonColor, 28f, hotkey);
+
+    private static Entity Hidden(Entity panel)
+    {
+        panel.SetActive(false);
+        return panel;
+    }
+}

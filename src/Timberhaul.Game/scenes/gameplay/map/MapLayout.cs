@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Timberhaul.Game.Scenes;
+
+/// <summary>
+/// Where things are on the one map all sixteen levels share (metres; X east, Z north). West lie the woods with the
+/// cutting field and the log yard, the depot between them; the asphalt road runs from the yard past the lake to the
+/// town in the east, where the main street meets a busy cross street.
+/// </summary>
+public static class MapLayout
+{
+    public const float Size = 480f;
+
+    /// <summary>The clearing where the trees to cut stand.</summary>
+    public static readonly Vector2 Field = new(-125, 45);
+    public const float FieldRadius = 34f;
+
+    /// <summary>The log yard where logs lie ready for the lifter; the road runs along its east side behind the side fence.</summary>
+    public static readonly Vector2 Yard = new(-112, -62);
+    public const float YardRadius = 28f;
+
+    /// <summary>The machine depot with its concrete pad, where the forest tracks meet.</summary>
+    public static readonly Vector2 Depot = new(-78, 2);
+    public const float DepotRadius = 16f;
+
+    public static readonly Vector2 Lake = new(20, -72);
+    public const float LakeRadius = 30f;
+    public const float WaterLevel = -0.7f;
+
+    /// <summary>The town's main street runs east-west along this line; the cross street north-south along <see cref="CrossStreetX"/>.</summary>
+    public const float MainStreetZ = 20f;
+    public const float CrossStreetX = 140f;
+    public const float RoadWidth = 8f;
+    public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) Town = (82, 215, -40, 80);
+
+    /// <summary>The asphalt road from the log yard to the far end of the main street.</summary>
+    public static readonly Vector2[] MainRoad =
+    {
+        new(-78, -100), new(-78, -48), new(-74, -36), new(-64, -29), new(-48, -26), new(0, -26), new(28, -24),
+        new(46, -16), new(60, -2), new(70, 12), new(82, 19), new(96, MainStreetZ), new(215, MainStreetZ),
+    };
+
+    /// <summary>The cross street through town, where the traffic runs.</summary>
+    public static readonly Vector2[] CrossStreet = { new(CrossStreetX, -55), new(CrossStreetX, 105) };
+
+    /// <summary>Dirt tracks from the depot to the field and to the log yard's north gate.</summary>
+    public static readonly Vector2[] FieldTrack = { new(-80, 8), new(-88, 20), new(-100, 30), new(-110, 36) };
+    public static readonly Vector2[] YardTrack = { new(-82, -6), new(-90, -20), new(-100, -32), new(-106, -42) };
+    /// <summary>A dirt track from the depot down to the road, for a truck loaded at the depot.</summary>
+    public static readonly Vector2[] DepotTrack = { new(-76, -8), new(-75, -24), new(-73, -34) };
+
+    /// <summary>The side fence between the log yard and the road.</summary>
+    public static readonly Vector2[] SideFence = { new(-84.5f, -88), new(-84.5f, -44) };
+
+    /// <summary>Building lots: centre of the footprint and the way the front faces (degrees, 0 = +Z).</summary>
+    public static readonly (Vector2 At, float Yaw) CityStore = (new(168, 41), 180);
+    public static readonly (Vector2 At, float Yaw) MayorHouse = (new(106, 42), 180);
+    public static readonly (Vector2 At, float Yaw) CarpenterHouse = (new(182, -4), 0);
+
+    /// <summary>Where pedestrians cross the main street.</summary>
+    public const float CrosswalkX = 118f;
+}

@@ -1,0 +1,74 @@
+using Timberhaul.Engine;
+using Timberhaul.Game.Ads;
+using Timberhaul.Game.Promo;
+using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
+using Timberhaul.Kits;
+
+namespace Timberhaul.Game.Tests.Frontend;
+
+/// <summary>One launch of the game on a data folder: fresh process state, the real scene list, and a record of every scene load.</summary>
+internal sealed class MenuRun
+{
+    private MenuRun() { }
+
+    public HeadlessHost Host { get; private set; } = null!;
+    public World World => Host.World;
+    /// <summary>Scenes in the order they were loaded, with the scaled time of the load.</summary>
+    public List<(string Scene, double Time)> Loads { get; } = new();
+
+    /// <summary>A new process on this data folder (the same folder again is the next launch), starting in the given scene or the splash.
+    /// The ad networks are offline unless told otherwise, so no ad covers the menus by chance.</summary>
+    public static MenuRun Launch(string dataDir, string? startScene = null, AdFill ads = AdFill.Offline)
+    {
+        GameConstants.ResetForNewRun();
+        AdCalls.ResetForNewRun();
+        cpManager.ResetForNewRun();
+        AdKitSettings.ResetForNewRun();
+        AdKitSettings.Fill = ads;
+        AdKitSettings.FillDelay = TimeSpan.Zero;
+        var run = new MenuRun();
+        run.Host = new HeadlessHost(GameScenes.Create(), dataDir, startScene, w =>
+        {
+            GameScenes.Boot(w);
+            w.SceneLoaded += s => run.Loads.Add((s.Name, w.Clock.Time));
+        });
+        return run;
+    }
+
+    /// <summary>Step until the ad networks have answered everything they were asked.</summary>
+    public void SettleAds()
+    {
+        for (int round = 0; round < 50; round++)
+        {
+            Assert.True(SdkThread.WaitForIdle(TimeSpan.FromSeconds(30)), "the ad networks did not answer");
+            Host.Step();
+            if (SdkThread.Pending == 0) return;
+        }
+    }
+
+    public string Scene => World.ActiveSceneName;
+    public double Time => World.Clock.Time;
+
+    public T Controller<T>() where T : Component => World.FindAll<T>(includeInactive: true).Single();
+
+    public Entity Object(string name) => World.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}' in {Scene}");
+
+    public bool Shown(string name) => Object(name).ActiveInHierarchy;
+
+    /// <summary>Press and release the pointer on a shown UI object, as a player would.</summary>
+    public void Click(string name) => Assert.True(Host.Click(name), $"'{name}' is not on screen in {Scene}");
+
+    /// <summary>Release of the back key.</summary>
+    public void Back() => Host.Tap(Key.Escape);
+
+    public int LoadsOf(string scene) => Loads.Count(l => l.Scene == scene);
+}
+
+/// <summary>A scratch data folder removed at the end of a test.</summary>
+internal sealed class TempDir : IDisposable
+{
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "th-menu-" + Guid.NewGuid().ToString("N"));
+    public TempDir() => Directory.CreateDirectory(Path);
+    public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
+}
