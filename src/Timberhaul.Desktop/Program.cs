@@ -1,3 +1,4 @@
+using Timberhaul.Desktop.Audio;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Scripting;
 using Timberhaul.Desktop.Session;
@@ -42,9 +43,19 @@ internal static class Program
             return Refuse($"cannot use data folder {options.DataDir}: {e.Message}");
         }
 
+        AudioCapture? capture;
         try
         {
-            var session = new GameSession(options, script);
+            capture = options.AudioOut == null ? null : AudioCapture.ToFile(options.AudioOut);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"cannot write {options.AudioOut}: {e.Message}");
+        }
+
+        try
+        {
+            var session = new GameSession(options, script, capture);
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;

@@ -14,7 +14,10 @@ internal sealed unsafe class AudioOutput : IDisposable
     // The native callback cannot carry a target, so the one open output is reached through this field.
     private static Mixer? active;
 
+    private const int Channels = 2;
+
     private readonly AudioStream stream;
+    private readonly SoundStage stage = new();
 
     private AudioOutput(AudioStream stream, Mixer mixer)
     {
@@ -39,11 +42,12 @@ internal sealed unsafe class AudioOutput : IDisposable
                 return null;
             }
             Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-            var stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
+            var stream = Raylib.LoadAudioStream(SampleRate, 32, Channels);
             var output = new AudioOutput(stream, new Mixer(SampleRate));
             active = output.Mixer;
             Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
+            Log.Info($"sound device open: {SampleRate} Hz stereo");
             return output;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
@@ -53,12 +57,12 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
     }
 
-    public void Update(World world) => Mixer.Update(AudioBridge.Requests(world));
+    public void Update(World world) => Mixer.Update(stage.Frame(world));
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void Fill(void* buffer, uint frames)
     {
-        var samples = new Span<float>(buffer, (int)frames);
+        var samples = new Span<float>(buffer, (int)frames * Channels);
         try
         {
             if (active != null) active.Mix(samples);

@@ -2,12 +2,17 @@ using Timberhaul.Engine;
 
 namespace Timberhaul.Desktop.Audio;
 
-/// <summary>What one sound source asks for this frame. A new play count restarts the clip.</summary>
-internal readonly record struct VoiceRequest(object Source, AudioClip Clip, bool Loop, float Gain, float Pitch, int PlayCount);
+/// <summary>What one sound source asks for this frame: its clip and how loud each ear hears it. A new play count restarts the clip.</summary>
+internal readonly record struct VoiceRequest(object Source, AudioClip Clip, bool Loop, float Left, float Right, float Pitch, int PlayCount)
+{
+    public VoiceRequest(object source, AudioClip clip, bool loop, float gain, float pitch, int playCount)
+        : this(source, clip, loop, gain, gain, pitch, playCount) { }
+}
 
 /// <summary>
-/// Mixes the playing clips into one mono stream. The game thread states what should sound each frame; the audio
-/// thread pulls samples. Gain changes and stops are ramped over a few milliseconds so they never click.
+/// Mixes the playing clips into one interleaved stereo stream. The game thread states what should sound each frame;
+/// the audio thread (or the capture) pulls samples. Gain changes and stops are ramped over a few milliseconds so they
+/// never click, and a limiter keeps the sum below full scale.
 /// </summary>
 internal sealed class Mixer(int sampleRate)
 {
@@ -19,14 +24,20 @@ internal sealed class Mixer(int sampleRate)
     {
         public VoiceRequest Request = r;
         public double Position;
-        public float Gain = r.Gain;
+        public float Left = r.Left;
+        public float Right = r.Right;
         public bool Ended;
         public bool Stopping;
     }
 
     private readonly object gate = new();
     private readonly Dictionary<object, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> gone = new();
+    private readonly HashSet<object> wanted = new(ReferenceEqualityComparer.Instance);
     private readonly float rampStep = 1f / (RampSeconds * sampleRate);
+    private readonly Limiter limiter = new(sampleRate);
+
+    public int SampleRate => sampleRate;
 
     /// <summary>Number of voices still sounding or fading out.</summary>
     public int VoiceCount
@@ -39,7 +50,7 @@ internal sealed class Mixer(int sampleRate)
     {
         lock (gate)
         {
-            var wanted = new HashSet<object>(ReferenceEqualityComparer.Instance);
+            wanted.Clear();
             foreach (var r in requests)
             {
                 wanted.Add(r.Source);
@@ -61,40 +72,48 @@ internal sealed class Mixer(int sampleRate)
         }
     }
 
-    /// <summary>Audio thread: fill the buffer with the next samples.</summary>
+    /// <summary>Audio thread: fill the interleaved left/right buffer with the next samples.</summary>
     public void Mix(Span<float> output)
     {
         output.Clear();
         lock (gate)
         {
-            foreach (var (source, v) in voices.ToArray())
+            foreach (var (source, v) in voices)
             {
                 MixVoice(v, output);
-                if (v.Stopping && v.Gain <= 0) voices.Remove(source);
+                if (v.Stopping && v.Left <= 0 && v.Right <= 0) gone.Add(source);
             }
+            foreach (var source in gone) voices.Remove(source);
+            gone.Clear();
         }
-        for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        limiter.Process(output);
     }
 
     private void MixVoice(Voice v, Span<float> output)
     {
         var samples = v.Request.Clip.Samples;
         int length = samples.Length;
-        float target = v.Stopping ? 0f : Math.Clamp(v.Request.Gain, 0f, 1f);
+        float targetLeft = v.Stopping ? 0f : Math.Clamp(v.Request.Left, 0f, 1f);
+        float targetRight = v.Stopping ? 0f : Math.Clamp(v.Request.Right, 0f, 1f);
         double step = Math.Clamp(v.Request.Pitch, MinPitch, MaxPitch) * v.Request.Clip.SampleRate / sampleRate;
-        for (int i = 0; i < output.Length; i++)
+        for (int i = 0; i + 1 < output.Length; i += 2)
         {
-            v.Gain = v.Gain < target ? Math.Min(target, v.Gain + rampStep) : Math.Max(target, v.Gain - rampStep);
+            v.Left = Toward(v.Left, targetLeft);
+            v.Right = Toward(v.Right, targetRight);
             if (v.Ended || length == 0) continue;
             int at = (int)v.Position;
             float frac = (float)(v.Position - at);
             float a = samples[at];
             float b = at + 1 < length ? samples[at + 1] : v.Request.Loop ? samples[0] : 0f;
-            output[i] += (a + (b - a) * frac) * v.Gain;
+            float s = a + (b - a) * frac;
+            output[i] += s * v.Left;
+            output[i + 1] += s * v.Right;
             v.Position += step;
             if (v.Position < length) continue;
             if (v.Request.Loop) v.Position %= length;
             else v.Ended = true;
         }
     }
+
+    private float Toward(float gain, float target) => gain < target ? Math.Min(target, gain + rampStep) : Math.Max(target, gain - rampStep);
 }

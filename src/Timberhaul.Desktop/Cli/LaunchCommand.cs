@@ -34,6 +34,7 @@ internal static partial class LaunchCommand
     private static readonly Option<int?> shadowSize = new("--shadow-size") { Description = "Shadow map resolution in texels (256-8192; default 2048, or 1024 when OpenGL runs in software)", HelpName = "N" };
     private static readonly Option<bool> benchmark = new("--benchmark") { Description = "Draw frames as fast as possible (no frame cap, no vsync) to measure frame time" };
 
+    private static readonly Option<string?> audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file (44.1 kHz stereo, 16-bit), in step with game time", HelpName = "FILE.wav" };
     private static readonly Option<int?> maxFps = new("--max-fps") { Description = "Draw at most this many frames a second (1-1000); the game still runs 60 steps a second", HelpName = "N" };
 
     private static readonly RootCommand root = Build();
@@ -41,7 +42,7 @@ internal static partial class LaunchCommand
     private static RootCommand Build()
     {
         var command = new RootCommand("Timberhaul: drive and operate forestry machines through short timed jobs.");
-        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, maxFps })
+        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, maxFps, audioOut })
             command.Options.Add(option);
         return command;
     }
@@ -83,6 +84,8 @@ internal static partial class LaunchCommand
         int? shadows = r.GetValue(shadowSize);
         Require(shadows is null or >= 256 and <= 8192, "--shadow-size must be between 256 and 8192");
         var (width, height) = ReadSize(r.GetValue(size));
+        var wav = r.GetValue(audioOut);
+        Require(wav == null || wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase), "--audio-out must name a .wav file");
         int? fpsCap = r.GetValue(maxFps);
         Require(fpsCap is null or >= 1 and <= 1000, "--max-fps must be between 1 and 1000");
 
@@ -102,6 +105,7 @@ internal static partial class LaunchCommand
             Dump = r.GetValue(dump),
             ShadowSize = shadows,
             Benchmark = r.GetValue(benchmark),
+            AudioOut = wav == null ? null : Path.GetFullPath(wav),
             MaxFps = fpsCap,
         };
     }

@@ -29,6 +29,8 @@ internal sealed record LaunchOptions
     /// <summary>Shadow map texels; null leaves the choice to the window (smaller when OpenGL runs in software).</summary>
     public int? ShadowSize { get; init; }
     public bool Benchmark { get; init; }
+    /// <summary>WAV file that receives everything the game plays, in step with game time.</summary>
+    public string? AudioOut { get; init; }
     /// <summary>At most this many drawn frames a second (the game still steps 60 times a second).</summary>
     public int? MaxFps { get; init; }
 }

@@ -1,3 +1,4 @@
+using Timberhaul.Desktop.Audio;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Scripting;
 using Timberhaul.Engine;
@@ -17,11 +18,13 @@ internal sealed class GameSession
     private readonly ScriptPlayer? script;
     private readonly LevelAutopilot? autopilot;
     private readonly int? frameLimit;
+    private readonly AudioCapture? capture;
     private volatile bool interrupted;
 
-    public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions)
+    public GameSession(LaunchOptions options, IReadOnlyList<ScriptAction>? scriptActions, AudioCapture? capture = null)
     {
         this.options = options;
+        this.capture = capture;
         World = new World(GameScenes.Create(), new WorldOptions(options.DataDir, Headless: options.Headless));
         // Only a real window may hand links to the system's browser.
         World.Platform.LaunchHandler = !options.Headless;
@@ -73,6 +76,7 @@ internal sealed class GameSession
         script?.BeforeFrame(World, World.Clock.UnscaledTime, device);
         autopilot?.BeforeFrame(World, device);
         World.Step(unscaledDelta, device);
+        capture?.Frame(World, unscaledDelta);
         FramesRun++;
     }
 
@@ -80,6 +84,7 @@ internal sealed class GameSession
     public int Finish()
     {
         World.Quit();
+        capture?.Dispose();
         if (autopilot == null) return 0;
         Log.Info($"autopilot mode {autopilot.Mode} level {autopilot.Level}: {autopilot.Outcome} after {World.Clock.UnscaledTime:F1} s");
         return autopilot.Outcome == AutopilotOutcome.Completed ? 0 : 1;

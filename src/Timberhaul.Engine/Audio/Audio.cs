@@ -9,6 +9,14 @@ public sealed class AudioClip(string name, float[] samples, int sampleRate = 220
     public float Length => Samples.Length / (float)SampleRate;
 }
 
+/// <summary>Which volume setting a sound answers to.</summary>
+public enum AudioChannel
+{
+    Effects,
+    Music,
+    Interface,
+}
+
 /// <summary>Plays a clip; the host turns its state into sound, headless it is only observable state.</summary>
 public sealed class AudioSource : Component
 {
@@ -17,6 +25,15 @@ public sealed class AudioSource : Component
     public bool Mute { get; set; }
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+    /// <summary>Heard from where it is: panned and fading with its distance from the listener. Otherwise heard in the middle at full volume.</summary>
+    public bool Spatial { get; set; }
+    /// <summary>Within this distance a spatial sound is heard at its full volume; beyond, it falls off.</summary>
+    public float NearDistance { get; set; } = 6f;
+    /// <summary>A spatial sound is silent from this distance on.</summary>
+    public float FarDistance { get; set; } = 90f;
+    /// <summary>A work sound that the music gives way to while it plays.</summary>
+    public bool DucksMusic { get; set; }
     public bool PlayOnStart { get; set; }
     public bool IsPlaying { get; private set; }
     /// <summary>Incremented by every Play, so a host can restart one-shot sounds.</summary>

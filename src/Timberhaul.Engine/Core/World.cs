@@ -52,6 +52,8 @@ public sealed partial class World
     public Platform Platform { get; }
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
+    /// <summary>The volume settings the host mixes with; they outlive scene loads.</summary>
+    public AudioMix AudioMix { get; } = new();
 
     /// <summary>The loaded scene.</summary>
     public SceneDefinition? ActiveScene { get; private set; }

@@ -1,4 +1,5 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Levels;
 using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.LevelPlay;
@@ -9,31 +10,6 @@ public sealed class DialogScript : Component
     public UiText dialogText = null!;
     public GamePlayManager gpm = null!;
 
-    // Element i is level i+1.
-    private static readonly string[] Mode1Objectives =
-    [
-        "Cut Down Three Trees Using Tree Cutter in the Field!",
-        "Pick Up Any Three Log Trees Using Tree Lifter Crane in the Field!",
-        "Drive The Log Truck and Deliver Wood Logs in the City Store!",
-        "Cut Down Six Trees Using Tree Cutter in the Field!",
-        "Pick Up Five Log Trees Using Tree Lifter Crane",
-        "Drive The Log Truck and Deliver Wood Logs to Mayor House",
-        "Cut Down two Trees Using Tree Cutter in the Field! Then Pick Up two Log Trees Using Tree Lifter Crane",
-        "Cut Down Three Trees Using Tree Cutter in the Field! Then Pick Up Three Log Trees Using Tree Lifter Crane and Drive them to City Store!",
-    ];
-
-    private static readonly string[] Mode2Objectives =
-    [
-        "Reach Tree Cutting Destination!",
-        "Pick Up & Cut Log Tree Using Tree Cutter!",
-        "Reach Tree Lifting Destination!",
-        "Pick Up Log Tree Using Lifter Crane!!",
-        "Drive The Log Truck and Deliver Wood Logs in the City Store!",
-        "Pick Up & Cut 2 Log Trees Using Tree Cutter!",
-        "Pick Up 2 Log Tree Using Lifter Crane!",
-        "Drive The Log Truck and Deliver Wood Logs in the Carpenter House!",
-    ];
-
     protected override void OnStart()
     {
         if (activeMode == 1) showExpertDialogs();
@@ -41,14 +17,14 @@ public sealed class DialogScript : Component
         gpm.mainCanvas.SetActive(false);
     }
 
-    public void showExpertDialogs() => showObjective(Mode1Objectives);
+    public void showExpertDialogs() => showObjective(mode: 1);
 
-    public void showEasyDialogs() => showObjective(Mode2Objectives);
+    public void showEasyDialogs() => showObjective(mode: 2);
 
     // A level number past the last keeps the box's authored text.
-    private void showObjective(string[] objectives)
+    private void showObjective(int mode)
     {
-        if (activeLevel >= 1 && activeLevel <= objectives.Length) dialogText.Text = objectives[activeLevel - 1];
+        if (LevelCatalog.For(mode, activeLevel) is { } level) dialogText.Text = level.Objective;
     }
 
     public void showObjBox(string textToShow)

@@ -1,10 +1,11 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Levels;
 using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.LevelPlay;
 
 /// <summary>Prepares the gameplay scene for the chosen mode and level.</summary>
-public sealed partial class LevelManager : Component
+public sealed class LevelManager : Component
 {
     public GamePlayManager gpm = null!;
     public bool testMode;
@@ -34,21 +35,21 @@ public sealed partial class LevelManager : Component
         else loadLevel2();
     }
 
-    public void loadLevel() => setUp(levels, startingPoints, Mode1Setups);
+    public void loadLevel() => setUp(levels, startingPoints, mode: 1);
 
     public void loadLevel2()
     {
         // Mode 2 offers no hand brake.
         gpm.handBrakeBtn.SetActive(false);
-        setUp(levels2, startingPoints2, Mode2Setups);
+        setUp(levels2, startingPoints2, mode: 2);
     }
 
     public void startFade() => gpm.fadeIn(1.5f);
 
-    private void setUp(Entity[] roots, Entity[] starts, LevelSetup[] table)
+    private void setUp(Entity[] roots, Entity[] starts, int mode)
     {
         int i = activeLevel - 1;
-        if (activeLevel >= 1 && activeLevel <= table.Length) setUpLevel(roots[i], starts[i], table[i]);
+        if (LevelCatalog.For(mode, activeLevel) is { } level) setUpLevel(roots[i], starts[i], level.Setup);
         else if (activeLevel is 9 or 10) setUpBeyondLast(roots, starts, i);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Timberhaul.Engine;
+using Timberhaul.Game.Levels;
 using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.LevelPlay;
@@ -15,8 +16,8 @@ public sealed class Timer : Component
 
     protected override void OnStart()
     {
-        float duration = activeLevel is >= 1 and <= 8 ? (activeMode == 1 ? 600f : 90f) : 300f;
-        startTimer(duration);
+        // A level number past the last has no level file: it gets five minutes.
+        startTimer(LevelCatalog.Playing?.Countdown ?? 300f);
     }
 
     public void startTimer(float from)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Autopilot;
+using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
 
@@ -7,12 +9,21 @@ namespace Timberhaul.Game.Levels;
 /// Mode 1, level 1: cut three marked trees in the field. The arrows lead from tree to tree: cutting one turns them
 /// to the next (the trees are built last first, so the nearest one is the first the arrows show).
 /// </summary>
-public static class Mode1Level1
+public sealed class Mode1Level1 : Level
 {
-    public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 1;
+    public override int Number => 1;
+    public override string Objective => "Cut Down Three Trees Using Tree Cutter in the Field!";
+    public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.ShowCutter);
+    public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => enemyDeadCount == 3)];
+    public override float Countdown => 600f;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level1");
         TreeChain.Build(kit, root, new Vector2[] { new(-122, 36), new(-138, 50), new(-120, 62) });
         return (root, kit.Start(starts, "startPoint1", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.Repeat(3, PlanSteps.CutNearestTree)];
 }

@@ -1,4 +1,5 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Autopilot;
 
 namespace Timberhaul.Game.Levels;
 
@@ -6,12 +7,23 @@ namespace Timberhaul.Game.Levels;
 /// Mode 1, level 3: drive the loaded log truck along the poles from the yard, past the lake, through town over the
 /// crossing and the busy cross street, and hold it on the City Store's lot.
 /// </summary>
-public static class Mode1Level3
+public sealed class Mode1Level3 : Level
 {
-    public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 1;
+    public override int Number => 3;
+    public override string Objective => "Drive The Log Truck and Deliver Wood Logs in the City Store!";
+    public override LevelSetup Setup { get; } = new(Machine.LogTruck, FenceOff: false, Arms.Unchanged);
+    public override float Countdown => 600f;
+    public override bool Route => true;
+    public override bool FinishZone => true;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level3");
         TruckRoute.Build(kit, root, "cityStoreRoute", LevelSpots.ToCityStore, LevelSpots.CityStoreLot);
         return (root, kit.Start(starts, "startPoint3", LevelSpots.RoadStart.At, LevelSpots.RoadStart.Yaw));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() =>
+        [new CloseObjectiveBox(), .. PlanSteps.Deliver(LevelSpots.RoadStart.At, LevelSpots.CityStoreLot, beyondCrossings: true)];
 }

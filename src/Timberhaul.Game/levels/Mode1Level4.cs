@@ -1,15 +1,26 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Autopilot;
+using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
 
 /// <summary>Mode 1, level 4: cut six marked trees spread over the whole field, one after another.</summary>
-public static class Mode1Level4
+public sealed class Mode1Level4 : Level
 {
-    public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 1;
+    public override int Number => 4;
+    public override string Objective => "Cut Down Six Trees Using Tree Cutter in the Field!";
+    public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.ShowCutter);
+    public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => enemyDeadCount == 6)];
+    public override float Countdown => 600f;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level4");
         TreeChain.Build(kit, root, new Vector2[] { new(-120, 34), new(-134, 32), new(-148, 44), new(-140, 60), new(-124, 66), new(-116, 52) });
         return (root, kit.Start(starts, "startPoint4", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.Repeat(6, PlanSteps.CutNearestTree)];
 }

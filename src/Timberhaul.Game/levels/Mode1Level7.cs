@@ -1,5 +1,8 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.LevelPlay;
+using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
 
@@ -7,9 +10,23 @@ namespace Timberhaul.Game.Levels;
 /// Mode 1, level 7: cut two trees at the edge of the field, then the lifter takes over where the cutter started and
 /// lifts two of the logs waiting there (they appear with the hand-over, alongside it).
 /// </summary>
-public static class Mode1Level7
+public sealed class Mode1Level7 : Level
 {
-    public static (Entity Root, Entity Start, Entity Logs) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 1;
+    public override int Number => 7;
+    public override string Objective => "Cut Down two Trees Using Tree Cutter in the Field! Then Pick Up two Log Trees Using Tree Lifter Crane";
+    public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: true, Arms.ShowCutter);
+
+    public override IReadOnlyList<LevelRule> Rules { get; } =
+    [
+        LevelRule.HandOver(() => enemyDeadCount >= 2, Latch.One, nameof(GamePlayManager.gotoLifter)),
+        LevelRule.Complete(() => enemyDeadCount >= 2 && hitCount >= 2, Latch.Two),
+    ];
+
+    public override float Countdown => 600f;
+    public override bool FinishZone => true;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level7");
         TreeChain.Build(kit, root, new Vector2[] { new(-122, 38), new(-126, 54) });
@@ -19,6 +36,13 @@ public static class Mode1Level7
         kit.Log(logs, "log2", new Vector2(-105.2f, 33.6f), -100);
         kit.Log(logs, "log3", new Vector2(-96, 46), 70);
         logs.SetActive(false);
-        return (root, kit.Start(starts, "startPoint7", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw), logs);
+        kit.Gpm.lm.level7Logs = logs;
+        return (root, kit.Start(starts, "startPoint7", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() =>
+    [
+        new CloseObjectiveBox(), .. PlanSteps.Repeat(2, PlanSteps.CutNearestTree),
+        .. PlanSteps.HandOver("treeLifter"), .. PlanSteps.LiftInReach("log1"), .. PlanSteps.LiftInReach("log2"),
+    ];
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.Scenes;
+using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
 
@@ -8,9 +12,25 @@ namespace Timberhaul.Game.Levels;
 /// drive the log truck down the depot track and along the road to the City Store. Each machine takes over at the
 /// level's start point, on the pad, facing the track.
 /// </summary>
-public static class Mode1Level8
+public sealed class Mode1Level8 : Level
 {
-    public static (Entity Root, Entity Start, Entity Logs, Entity Destinations) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 1;
+    public override int Number => 8;
+    public override string Objective =>
+        "Cut Down Three Trees Using Tree Cutter in the Field! Then Pick Up Three Log Trees Using Tree Lifter Crane and Drive them to City Store!";
+    public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: true, Arms.ShowCutter);
+
+    public override IReadOnlyList<LevelRule> Rules { get; } =
+    [
+        LevelRule.HandOver(() => enemyDeadCount >= 3, Latch.One, nameof(GamePlayManager.gotoLifter)),
+        LevelRule.HandOver(() => enemyDeadCount >= 3 && hitCount >= 3, Latch.Two, nameof(GamePlayManager.gotoTruck)),
+    ];
+
+    public override float Countdown => 600f;
+    public override bool Route => true;
+    public override bool FinishZone => true;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level8");
         TreeChain.Build(kit, root, new Vector2[] { new(-96, 0), new(-95, 15), new(-62, -12) });
@@ -25,6 +45,16 @@ public static class Mode1Level8
         var destinations = kit.World.Create("level8Destinations", root);
         TruckRoute.Build(kit, destinations, "cityStoreRoute", route, LevelSpots.CityStoreLot);
         destinations.SetActive(false);
-        return (root, kit.Start(starts, "startPoint8", new Vector2(-78, 0), 180), logs, destinations);
+        kit.Gpm.lm.level8Logs = logs;
+        kit.Gpm.lm.level8Destinations = destinations;
+        return (root, kit.Start(starts, "startPoint8", new Vector2(-78, 0), 180));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() =>
+    [
+        new CloseObjectiveBox(), .. PlanSteps.Repeat(3, PlanSteps.CutNearestTree),
+        .. PlanSteps.HandOver("treeLifter"), .. PlanSteps.LiftInReach("log1"), .. PlanSteps.LiftInReach("log2"), .. PlanSteps.LiftInReach("log3"),
+        .. PlanSteps.HandOver("loggerTruck"),
+        .. PlanSteps.Deliver(MapLayout.DepotTrack[^1], LevelSpots.CityStoreLot, beyondCrossings: true, MapLayout.DepotTrack),
+    ];
 }

@@ -1,15 +1,25 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Autopilot;
 
 namespace Timberhaul.Game.Levels;
 
 /// <summary>Mode 2, level 1: drive the tree cutter from the depot up the track to the cutting place.</summary>
-public static class Mode2Level1
+public sealed class Mode2Level1 : Level
 {
-    public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 2;
+    public override int Number => 1;
+    public override string Objective => "Reach Tree Cutting Destination!";
+    public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.HideCutter);
+    public override float Countdown => 90f;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_1");
         kit.Arrival(root, "cuttingPlace", new Vector2(-104, 33));
         return (root, kit.Start(starts, "startPoint2_1", LevelSpots.DepotToField.At, LevelSpots.DepotToField.Yaw));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() =>
+        [new CloseObjectiveBox(), new DriveTo(Spot.Marker("complete"), new DriveGoal(StopRadius: 3f, PassThrough: true))];
 }

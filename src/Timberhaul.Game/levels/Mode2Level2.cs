@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
-using Timberhaul.Game.Worksite;
+using Timberhaul.Game.Autopilot;
+using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
 
@@ -8,13 +9,22 @@ namespace Timberhaul.Game.Levels;
 /// Mode 2, level 2: cut one tree. Parking on the cutter stand brings up the arm sliders; the marked tree stands just
 /// beyond the stand's far edge, within reach of the head.
 /// </summary>
-public static class Mode2Level2
+public sealed class Mode2Level2 : Level
 {
-    public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 2;
+    public override int Number => 2;
+    public override string Objective => "Pick Up & Cut Log Tree Using Tree Cutter!";
+    public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.HideCutter);
+    public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => enemyDeadCount == 1)];
+    public override float Countdown => 90f;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_2");
         kit.Tree(root, "tree", new Vector2(-130.5f, 42), next: null);
         kit.Stand(root, "cutterStand", "cutter", new Vector2(-121, 42), -90, new Vector2(12, 12), kit.Gpm.sliderControls2);
         return (root, kit.Start(starts, "startPoint2_2", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.CutNearestTree()];
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Autopilot;
+using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
 
@@ -7,13 +9,28 @@ namespace Timberhaul.Game.Levels;
 /// Mode 2, level 4: lift one log. On the lifter stand the arm sliders show; the grab takes the log lying beside the
 /// stand on contact, and the log counts once it is over the lifter's own bunk.
 /// </summary>
-public static class Mode2Level4
+public sealed class Mode2Level4 : Level
 {
-    public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 2;
+    public override int Number => 4;
+    public override string Objective => "Pick Up Log Tree Using Lifter Crane!!";
+    public override LevelSetup Setup { get; } = new(Machine.TreeLifter, FenceOff: true, Arms.HideLifterAndButton);
+    public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => hitCount == 1)];
+    public override float Countdown => 90f;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_4");
         kit.Log(root, "log", new Vector2(-115.5f, -62), 180, solid: false);
         kit.Stand(root, "lifterStand", "lifter", new Vector2(-110, -61), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
         return (root, kit.Start(starts, "startPoint2_4", LevelSpots.YardGate.At, LevelSpots.YardGate.Yaw));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() =>
+    [
+        new CloseObjectiveBox(),
+        new DriveTo(Spot.Marker("lifter"), new DriveGoal(StopRadius: 1.5f)),
+        new SwingGrab("the log", v => v.Object("log")?.Position, PlanSteps.Holding("log")),
+        new SwingGrab("the bunk", PlanSteps.Bunk, Sight.Shown("levelCompletePanel"), above: 2.3f),
+    ];
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Timberhaul.Engine;
-using Timberhaul.Game.Worksite;
+using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.LevelPlay;
+using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
 
@@ -8,9 +10,24 @@ namespace Timberhaul.Game.Levels;
 /// Mode 2, level 6: cut two trees at two places. The first set-up (a stand and its tree) gives way to the second,
 /// further north in the field, after the first tree falls.
 /// </summary>
-public static class Mode2Level6
+public sealed class Mode2Level6 : Level
 {
-    public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 2;
+    public override int Number => 6;
+    public override string Objective => "Pick Up & Cut 2 Log Trees Using Tree Cutter!";
+    public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.HideCutter);
+
+    // The last two rows fire together only when two trees fall in one frame; normally the cut-scene row has set the first latch.
+    public override IReadOnlyList<LevelRule> Rules { get; } =
+    [
+        LevelRule.CutScene(() => enemyDeadCount == 1, Latch.One, nameof(GamePlayManager.showSecCutScene)),
+        LevelRule.Complete(() => enemyDeadCount == 2, Latch.Two),
+        LevelRule.Complete(() => enemyDeadCount == 2, Latch.One),
+    ];
+
+    public override float Countdown => 90f;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_6");
         var first = kit.World.Create("firstCut", root);
@@ -24,4 +41,6 @@ public static class Mode2Level6
         kit.Gpm.secondCut = second;
         return (root, kit.Start(starts, "startPoint2_6", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.CutNearestTree(), .. PlanSteps.CutNearestTree()];
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.LevelPlay;
+using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
 
@@ -7,9 +10,22 @@ namespace Timberhaul.Game.Levels;
 /// Mode 2, level 7: lift two logs at two stands. After the first log is on the bunk, the second stand opens a little
 /// further into the yard, with its log on the other side.
 /// </summary>
-public static class Mode2Level7
+public sealed class Mode2Level7 : Level
 {
-    public static (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
+    public override int Mode => 2;
+    public override int Number => 7;
+    public override string Objective => "Pick Up 2 Log Tree Using Lifter Crane!";
+    public override LevelSetup Setup { get; } = new(Machine.TreeLifter, FenceOff: true, Arms.HideLifter);
+
+    public override IReadOnlyList<LevelRule> Rules { get; } =
+    [
+        LevelRule.CutScene(() => hitCount == 1, Latch.One, nameof(GamePlayManager.showSecLiftScene)),
+        LevelRule.Complete(() => hitCount == 2, Latch.Two),
+    ];
+
+    public override float Countdown => 90f;
+
+    public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_7");
         var first = kit.World.Create("firstLift", root);
@@ -23,4 +39,15 @@ public static class Mode2Level7
         kit.Gpm.secondLift = second;
         return (root, kit.Start(starts, "startPoint2_7", LevelSpots.YardGate.At, LevelSpots.YardGate.Yaw));
     }
+
+    internal override IReadOnlyList<PlanStep> Plan() =>
+    [
+        new CloseObjectiveBox(),
+        new DriveTo(Spot.Marker("lifter"), new DriveGoal(StopRadius: 1.5f)),
+        new SwingGrab("the first log", v => v.Object("log1")?.Position, PlanSteps.Holding("log1")),
+        new SwingGrab("the bunk", PlanSteps.Bunk, Sight.Shown("secondLift"), above: 2.3f),
+        new DriveTo(Spot.Marker("lifter"), new DriveGoal(StopRadius: 1.5f)),
+        new SwingGrab("the second log", v => v.Object("log2")?.Position, PlanSteps.Holding("log2")),
+        new SwingGrab("the bunk", PlanSteps.Bunk, Sight.Shown("levelCompletePanel"), above: 2.3f),
+    ];
 }

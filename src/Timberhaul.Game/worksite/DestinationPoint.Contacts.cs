@@ -1,4 +1,5 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Levels;
 using Timberhaul.Game.State;
 
 namespace Timberhaul.Game.Worksite;
@@ -42,7 +43,7 @@ public sealed partial class DestinationPoint
             gpm.fadeIn(1.5f);
             Schedule("startGame", 1f);
         }
-        if (Is("pole", "Player", other) && isPoleLevel(mode, level))
+        if (Is("pole", "Player", other) && LevelCatalog.Playing?.Route == true)
         {
             nextDestination.SetActive(true);
             Entity.SetActive(false);
@@ -81,9 +82,9 @@ public sealed partial class DestinationPoint
 
     protected override void OnTriggerStaying(Entity other)
     {
-        int mode = GameConstants.activeMode, level = GameConstants.activeLevel;
+        int level = GameConstants.activeLevel;
 
-        if (Is("End", "Player", other) && isFinishLevel(mode, level)) progressStep(() => Schedule("complete", 1f));
+        if (Is("End", "Player", other) && LevelCatalog.Playing?.FinishZone == true) progressStep(() => Schedule("complete", 1f));
         if (Is("stone", "End", other) && level is 1 or 5) progressStep(() => Schedule("complete", 1f));
         if (Is("stone", "End", other) && level is 2 or 6 && GameConstants.drillerCheck)
         {
@@ -160,10 +161,4 @@ public sealed partial class DestinationPoint
     }
 
     private bool Is(string ownTag, string otherTag, Entity other) => Entity.Tag == ownTag && other.Tag == otherTag;
-
-    private static bool isPoleLevel(int mode, int level) =>
-        (mode == 1 && level is 3 or 6) || (mode == 2 && level == 5) || level == 8;
-
-    private static bool isFinishLevel(int mode, int level) =>
-        (mode == 1 && level is 3 or 6 or 7 or 8) || (mode == 2 && level is 5 or 8);
 }

@@ -10,11 +10,12 @@ public class MixerTests
     private readonly AudioClip clip = new("ramp", new[] { 0.1f, 0.2f, 0.3f, 0.4f }, Rate);
     private readonly object source = new();
 
+    /// <summary>The left channel of the next frames.</summary>
     private static float[] Pull(Mixer mixer, int count)
     {
-        var buffer = new float[count];
+        var buffer = new float[count * 2];
         mixer.Mix(buffer);
-        return buffer;
+        return Enumerable.Range(0, count).Select(i => buffer[2 * i]).ToArray();
     }
 
     private VoiceRequest Playing(bool loop = false, float gain = 1f, float pitch = 1f, int plays = 1) => new(source, clip, loop, gain, pitch, plays);
@@ -61,13 +62,37 @@ public class MixerTests
     public void GainChangesAndStopsAreRampedAndAStoppedVoiceGoes()
     {
         var mixer = new Mixer(100_000);
-        var loud = new AudioClip("dc", Enumerable.Repeat(1f, 100_000).ToArray(), 100_000);
-        mixer.Update(new[] { new VoiceRequest(source, loud, true, 1f, 1f, 1) });
-        Assert.Equal(1f, Pull(mixer, 10)[^1], 3);
+        var level = new AudioClip("dc", Enumerable.Repeat(0.5f, 100_000).ToArray(), 100_000);
+        mixer.Update(new[] { new VoiceRequest(source, level, true, 1f, 1f, 1) });
+        Assert.Equal(0.5f, Pull(mixer, 10)[^1], 3);
         mixer.Update(Array.Empty<VoiceRequest>());
         var fade = Pull(mixer, 2000);
-        Assert.True(fade[0] > 0.9f && fade[500] < fade[0] && fade[^1] == 0f);
+        Assert.True(fade[0] > 0.45f && fade[500] < fade[0] && fade[^1] == 0f);
         Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void EachEarGetsItsOwnGain()
+    {
+        var mixer = new Mixer(Rate);
+        mixer.Update(new[] { new VoiceRequest(source, clip, false, 0.25f, 1f, 1f, 1) });
+        var buffer = new float[4];
+        mixer.Mix(buffer);
+        Assert.Equal(new[] { 0.025f, 0.1f, 0.05f, 0.2f }, buffer, Tolerance);
+    }
+
+    [Fact]
+    public void ManyLoudVoicesAreHeldUnderFullScaleAndTheLevelComesBack()
+    {
+        var mixer = new Mixer(44100);
+        var square = new AudioClip("square", Enumerable.Range(0, 441).Select(i => i % 100 < 50 ? 0.9f : -0.9f).ToArray(), 44100);
+        var crowd = Enumerable.Range(0, 8).Select(_ => new VoiceRequest(new object(), square, true, 1f, 1f, 1)).ToArray();
+        mixer.Update(crowd);
+        var loud = Pull(mixer, 44100);
+        Assert.True(loud.Max(MathF.Abs) <= Limiter.Ceiling + 1e-6f, $"peak {loud.Max(MathF.Abs)}");
+        mixer.Update(new[] { crowd[0] with { Left = 0.5f, Right = 0.5f } });
+        Pull(mixer, 2 * 44100);
+        Assert.Equal(0.45f, Pull(mixer, 1000).Max(MathF.Abs), 2);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class LaunchCommandTests : IDisposable
     public void EveryOptionIsRead()
     {
         var o = Run("--mode", "2", "--level", "8", "--headless", "--frames", "30", "--seconds", "2.5", "--data-dir", "some/dir",
-            "--input-script", script, "--autoplay", "--dump", "--shadow-size", "1024", "--benchmark");
+            "--input-script", script, "--autoplay", "--dump", "--shadow-size", "1024", "--benchmark", "--audio-out", "out/run.wav");
         Assert.Equal(new StartPoint.Level(2, 8), o.Start);
         Assert.True(o.Headless && o.Autoplay && o.Dump && o.Benchmark);
         Assert.Equal(30, o.Frames);
@@ -40,6 +40,7 @@ public class LaunchCommandTests : IDisposable
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataDir);
         Assert.Equal(script, o.InputScript);
         Assert.Equal(1024, o.ShadowSize);
+        Assert.Equal(Path.GetFullPath("out/run.wav"), o.AudioOut);
     }
 
     [Fact]
@@ -72,6 +73,7 @@ public class LaunchCommandTests : IDisposable
     [InlineData("to know when to stop", "--headless")]
     [InlineData("input script not found", "--input-script", "/no/such/script.txt")]
     [InlineData("--shadow-size", "--shadow-size", "100")]
+    [InlineData(".wav", "--audio-out", "sound.mp3")]
     public void MistakesAreRefusedWithOneLine(string expected, params string[] args)
     {
         var invalid = Assert.IsType<LaunchRequest.Invalid>(LaunchCommand.Parse(args, scenes));

@@ -26,12 +26,30 @@ public class HeadlessRunTests : IDisposable
     [InlineData("--mode", "1", "--level", "9")]
     [InlineData("--input-script", "/no/such/file.txt")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--headless", "--frames", "1", "--audio-out", "/no/such/folder/sound.wav")]
     public void BadArgumentsExitWithTwoAndOneLine(params string[] args)
     {
         var run = GameProcess.Run(args);
         Assert.Equal(2, run.ExitCode);
         Assert.Single(run.Errors.Trim().Split('\n'));
         Assert.StartsWith("timberhaul: ", run.Errors);
+    }
+
+    [Fact]
+    public void AHeadlessAudioCaptureHoldsTheRunsFramesAndRepeatsExactly()
+    {
+        string Capture(string name)
+        {
+            var wav = Path.Combine(dir, name);
+            var run = GameProcess.Run("--headless", "--scene", "MainMenu", "--frames", "90", "--audio-out", wav, "--data-dir", Path.Combine(dir, name + ".data"));
+            Assert.True(run.ExitCode == 0, run.Errors);
+            return wav;
+        }
+        var first = Capture("a.wav");
+        var recording = Audio.Recording.Read(first);
+        Assert.Equal(90 * 44100 / 60, recording.Samples.Length / 2);
+        Assert.True(recording.Rms(0.5, 1) > 0.02, "the menu music is not in the capture");
+        Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(Capture("b.wav")));
     }
 
     [Fact]

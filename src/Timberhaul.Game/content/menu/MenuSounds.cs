@@ -12,7 +12,7 @@ public static class MenuSounds
     public static AudioClip Click => click.Value;
 
     /// <summary>The click source every menu scene binds as its button sound.</summary>
-    public static AudioSource ButtonSound(World world) => world.Create("btnSound").Add<AudioSource>(a => { a.Clip = Click; a.Volume = 0.7f; });
+    public static AudioSource ButtonSound(World world) => world.Create("btnSound").Add<AudioSource>(a => { a.Clip = Click; a.Volume = 0.7f; a.Channel = AudioChannel.Interface; });
 
     private static AudioClip MakeClick()
     {

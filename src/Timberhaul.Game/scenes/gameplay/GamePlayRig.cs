@@ -51,9 +51,9 @@ public static class GamePlayRig
         ca.toolTurnFactor = ToolTurn;
         ca.scoopTurnFactor = HookTurn;
 
-        gpm.BtnSound = world.Create("BtnSound").Add<AudioSource>(a => { a.Clip = MenuSounds.Click; a.Volume = 0.7f; });
-        gpm.crashSound = world.Create("crashSound").Add<AudioSource>(a => { a.Clip = Sounds.Crash; a.Volume = 0.9f; });
+        gpm.BtnSound = world.Create("BtnSound").Add<AudioSource>(a => { a.Clip = MenuSounds.Click; a.Volume = 0.7f; a.Channel = AudioChannel.Interface; });
+        gpm.crashSound = world.Create("crashSound").Add<AudioSource>(a => { a.Clip = Sounds.Crash; a.Volume = 0.9f; a.DucksMusic = true; });
         // The saw sounds from the head itself.
-        gpm.cutterSound = Models.Place(world, "cutterSound", cutter.Head, default).Add<AudioSource>(a => { a.Clip = Sounds.Saw; a.Loop = true; a.Volume = 0.8f; });
+        gpm.cutterSound = Models.Place(world, "cutterSound", cutter.Head, default).Add<AudioSource>(a => { a.Clip = Sounds.Saw; a.Loop = true; a.Volume = 0.8f; a.Spatial = true; a.DucksMusic = true; });
     }
 }

@@ -100,7 +100,7 @@ public static class MachineParts
     /// <summary>The hiss of the arm's hydraulics, on its own source on the machine, playing while the joints turn.</summary>
     public static void Hydraulics(Entity root, params Entity[] joints)
     {
-        var source = Models.Place(root.World, "armHiss", root, new Vector3(0, 2, 0)).Add<AudioSource>(a => { a.Clip = Sounds.Hydraulic; a.Loop = true; a.Volume = 0.45f; });
+        var source = Models.Place(root.World, "armHiss", root, new Vector3(0, 2, 0)).Add<AudioSource>(a => { a.Clip = Sounds.Hydraulic; a.Loop = true; a.Volume = 0.45f; a.Spatial = true; a.DucksMusic = true; });
         root.Add<ArmHiss>(h => { h.joints = joints; h.hiss = source; });
     }
 

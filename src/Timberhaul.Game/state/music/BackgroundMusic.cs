@@ -17,7 +17,7 @@ public static class BackgroundMusic
         e.Tag = Tag;
         // The controller goes first so a duplicate is gone before its source could start.
         e.Add<BgSoundController>();
-        e.Add<AudioSource>(s => { s.Clip = track.Value; s.Loop = true; s.PlayOnStart = true; s.Volume = MenuVolume; });
+        e.Add<AudioSource>(s => { s.Clip = track.Value; s.Loop = true; s.PlayOnStart = true; s.Channel = AudioChannel.Music; s.Volume = MenuVolume; });
         return e;
     }
 }

@@ -1,0 +1,94 @@
+using Timberhaul.Desktop.Audio;
+using Timberhaul.Desktop.Cli;
+using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
+
+namespace Timberhaul.Desktop.Tests.Audio;
+
+public class WorkSoundCaptureTests : CaptureFixture
+{
+    // The chain's whine: the saw's highest strong partial, far above what an engine puts out.
+    private const double ChainHz = 1320;
+
+    [Fact]
+    public void TheSawSoundsDuringACutAndStopsAfter()
+    {
+        // The tune has notes on the chain's pitch; without it the chain stands alone.
+        SaveMusicSetting(on: false);
+        var playing = new List<bool>();
+        var run = Capture(new StartPoint.Level(1, 1), 25, eachFrame: w => playing.Add(w.Find("cutterSound")!.Get<AudioSource>()!.IsPlaying), autoplay: true);
+        int start = playing.IndexOf(true);
+        Assert.True(start > 0, "the autopilot made no cut");
+        int stop = playing.IndexOf(false, start);
+        Assert.True(stop - start > 30, $"the saw ran for only {stop - start} frames");
+        Assert.True(playing.Skip(stop).Take(40).All(p => !p), "the saw started again at once");
+
+        double before = run.Level(ChainHz, Math.Max(0, start / 60.0 - 0.6), 0.5);
+        double during = run.Level(ChainHz, (start + stop) / 120.0 - 0.2, 0.4);
+        double after = run.Level(ChainHz, stop / 60.0 + 0.1, 0.4);
+        Assert.True(during > 0.01, $"the chain is at {during:F4} during the cut");
+        Assert.True(during > 10 * before && during > 10 * after, $"chain level before {before:F4}, during {during:F4}, after {after:F4} ");
+    }
+
+    [Fact]
+    public void ACrashIsLoudAndShort()
+    {
+        SaveMusicSetting(on: false);
+        const double at = 2;
+        var run = Capture(new StartPoint.Level(2, 1), 5, eachFrame: w =>
+        {
+            // What an obstacle does when the machine runs into it.
+            if (Math.Abs(w.Clock.UnscaledTime - at) < 1e-6) w.FindFirst<GamePlayManager>()!.crashSound.Play();
+        });
+        double engine = run.Rms(1, 0.9);
+        double hit = run.Peak(at, 0.15);
+        Assert.True(hit > 0.4 && hit > 3 * run.Peak(1, 0.9), $"crash peak {hit:F3}, engine peak {run.Peak(1, 0.9):F3}");
+        Assert.True(run.Rms(at, 0.25) > 2 * engine, $"crash RMS {run.Rms(at, 0.25):F3}, engine {engine:F3}");
+        // A second and a half on, only the engine is left.
+        Assert.True(run.Rms(at + 1.5, 0.5) < 1.3 * engine, $"RMS {run.Rms(at + 1.5, 0.5):F3} after the crash, engine {engine:F3}");
+    }
+
+    [Theory]
+    [InlineData(2, 1, "tree cutter")]
+    [InlineData(1, 2, "lifter")]
+    [InlineData(2, 5, "log truck")]
+    public void TheEngineRisesInPitchAndLoudnessAtFullThrottle(int mode, int level, string machine)
+    {
+        SaveMusicSetting(on: false);
+        var run = Capture(new StartPoint.Level(mode, level), 8, ["0.5 hold Enter 0.1", "3 hold W 5"]);
+        double idleRms = run.Rms(1.5, 1), fullRms = run.Rms(6.5, 1);
+        double idlePitch = run.Centroid(1.5, 1), fullPitch = run.Centroid(6.5, 1);
+        Assert.True(idleRms > 0.01, $"{machine}: the idle is silent");
+        Assert.True(fullRms > 1.5 * idleRms, $"{machine}: RMS {idleRms:F3} at idle, {fullRms:F3} at full throttle");
+        Assert.True(fullPitch > 1.25 * idlePitch, $"{machine}: centroid {idlePitch:F0} Hz at idle, {fullPitch:F0} Hz at full throttle");
+    }
+
+    [Fact]
+    public void LoopsWrapWithoutAClick()
+    {
+        var loops = LoopingClips();
+        Assert.True(loops.Count >= 4, $"only {loops.Count} looping clips: {string.Join(", ", loops.Select(c => c.Name))}");
+        foreach (var clip in loops)
+        {
+            var mixer = new Mixer(AudioCapture.SampleRate);
+            mixer.Update([new VoiceRequest(clip, clip, true, 0.5f, 1f, 1)]);
+            int period = (int)Math.Round(clip.Samples.Length * (double)AudioCapture.SampleRate / clip.SampleRate);
+            var stereo = new float[(2 * period + 100) * 2];
+            mixer.Mix(stereo);
+            var left = Enumerable.Range(0, stereo.Length / 2).Select(i => stereo[2 * i]).ToArray();
+            // A click is a jump the waveform does not otherwise make: its second difference stands out of the rest.
+            var bend = Enumerable.Range(2, left.Length - 2).Select(i => Math.Abs(left[i] - 2 * left[i - 1] + left[i - 2])).ToArray();
+            float usual = bend.Order().ElementAt((int)(bend.Length * 0.999));
+            float atWrap = Enumerable.Range(-3, 7).Max(d => bend[period - 2 + d]);
+            Assert.True(atWrap <= 1.5f * usual + 1e-4f, $"{clip.Name}: a bend of {atWrap:F4} at the loop point, {usual:F4} elsewhere");
+        }
+    }
+
+    /// <summary>Every looping clip of the gameplay scene: the three engines, the work sounds, the music.</summary>
+    private List<AudioClip> LoopingClips()
+    {
+        var session = Start(Headless() with { Start = new StartPoint.Level(2, 1) });
+        session.Frame(1 / 60f, new InputFrame());
+        return session.World.FindAll<AudioSource>(includeInactive: true).Where(s => s.Loop && s.Clip != null).Select(s => s.Clip!).Distinct().ToList();
+    }
+}
