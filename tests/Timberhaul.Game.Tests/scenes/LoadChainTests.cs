@@ -9,9 +9,11 @@ namespace Timberhaul.Game.Tests.Scenes;
 public class LoadChainTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_crash_breaks_the_load_chain_and_fails_the_job_but_braking_hard_does_not(bool crash)
+    [InlineData("crash", true)]
+    [InlineData("brakes", false)]
+    [InlineData("hand brake", false)]
+    [InlineData("reset", false)]
+    public void A_crash_breaks_the_load_chain_and_fails_the_job_but_stopping_or_a_reset_does_not(string how, bool breaks)
     {
         using var run = new GamePlayRun(1, 3);
         run.Host.RunSeconds(2.5f);
@@ -19,17 +21,27 @@ public class LoadChainTests
         var truck = run.Gpm.player;
         run.Host.Hold(Key.W, 4f);
         Assert.True(truck.Get<Timberhaul.Kits.VehicleController>()!.Speed > 20f);
-        if (crash)
+        switch (how)
         {
-            // A wall in the way: the truck stops dead within one step, its load does not.
-            truck.Get<Body>()!.Velocity = default;
-            run.Host.Step();
+            case "crash":
+                // A wall in the way: the truck stops dead within one step, its load does not.
+                truck.Get<Body>()!.Velocity = default;
+                run.Host.Step();
+                break;
+            case "brakes": run.Host.Hold(Key.S, 3f); break;
+            // Held in an instant, or lifted back onto its wheels: the truck is put, not jolted.
+            case "hand brake":
+                run.Gpm.toggleHandBrake();
+                run.Host.RunSeconds(1f);
+                run.Gpm.toggleHandBrake();
+                run.Host.Hold(Key.W, 2f);
+                break;
+            default: run.Gpm.resetCar(); break;
         }
-        else run.Host.Hold(Key.S, 3f);
-        run.Host.RunSeconds(0.5f);
+        run.Host.RunSeconds(1.5f);
 
-        Assert.Equal(crash, run.Named("loadChain").Get<BreakableJoint>()!.Broken);
-        Assert.Equal(crash, run.Gpm.levelFailPanel.ActiveSelf);
-        Assert.Equal(crash, Log.Recent(50).Any(l => l.Text.StartsWith("chain broke: ")));
+        Assert.Equal(breaks, run.Named("loadChain").Get<BreakableJoint>()!.Broken);
+        Assert.Equal(breaks, run.Gpm.levelFailPanel.ActiveSelf);
+        Assert.Equal(breaks, Log.Recent(80).Any(l => l.Text.StartsWith("chain broke: ")));
     }
 }

@@ -31,7 +31,8 @@ internal sealed class SwingGrab(string what, Func<PlayerView, Vector3?> place, S
         float yaw = Angles.Wrap360(MathF.Atan2(local.X, local.Z) * Angles.Rad2Deg);
         float reach = new Vector2(local.X, local.Z).Length();
         var (t2, t3) = Solve(reach, local.Y - (MachinesLifter.BoomJointHeight - turntable.LocalPosition.Y) + GrabBelowTip);
-        float turn = Angles.DeltaAngle(turntable.LocalEuler.Y, yaw);
+        // The turntable cannot turn through 0 (over the cab), so the way round is always the direct one within its range.
+        float turn = Math.Clamp(yaw, 2f, 350f) - turntable.LocalEuler.Y;
         bool turned = MathF.Abs(turn) < 4f;
         // Up and over first: the boom stays raised until the crane faces the place.
         float wantBoom = turned ? t2 : 2f, wantJib = turned ? t3 : 2f;

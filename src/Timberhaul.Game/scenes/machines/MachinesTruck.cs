@@ -80,7 +80,7 @@ public static class MachinesTruck
 
     /// <summary>Share of the load the chain holds back, and the deceleration it stands before it snaps.</summary>
     private const float ChainedMass = 60f;
-    private const float ChainHoldsG = 4f;
+    private const float ChainHoldsG = 25f;
 
     /// <summary>
     /// The chain binding the load: a weight at the load's middle, held to the truck by a breakable joint. Braking and
@@ -94,5 +94,6 @@ public static class MachinesTruck
         chain.Add<SphereShape>(s => { s.IsTrigger = true; s.Radius = 0.2f; });
         chain.Add<BreakableJoint>(j => { j.ConnectedBody = root.Get<Body>(); j.BreakForce = ChainedMass * ChainHoldsG * 9.81f; });
         chain.Add<ChainBreak>();
+        chain.Add<ChainSlack>(c => c.truck = root.Get<Body>()!);
     }
 }
