@@ -18,7 +18,7 @@ public static class LevelSpots
     /// <summary>On the depot's pad, on its west side, nose north.</summary>
     public static readonly (Vector2 At, float Yaw) DepotNorth = (new(-86, -6), 0);
     /// <summary>On the depot's pad, east side, nose west across it.</summary>
-    public static readonly (Vector2 At, float Yaw) DepotEast = (new(-64, 0), -80);
+    public static readonly (Vector2 At, float Yaw) DepotEast = (new(-69, -3), -80);
     /// <summary>At the cutting field's far west side, nose towards the track's mouth.</summary>
     public static readonly (Vector2 At, float Yaw) FieldWest = (new(-152, 50), 80);
     /// <summary>In the field's north-east corner, facing across it.</summary>
@@ -27,8 +27,8 @@ public static class LevelSpots
     public static readonly (Vector2 At, float Yaw) FieldMiddle = (new(-136, 52), 110);
     /// <summary>On the depot's pad, south side, nose towards the field.</summary>
     public static readonly (Vector2 At, float Yaw) DepotSouth = (new(-70, -6), -50);
-    /// <summary>On the depot's pad, west edge, nose north-west.</summary>
-    public static readonly (Vector2 At, float Yaw) DepotWest = (new(-94, -8), -10);
+    /// <summary>Off the depot's pad to the north-west, nose towards the field.</summary>
+    public static readonly (Vector2 At, float Yaw) DepotWest = (new(-92, 12), -70);
     /// <summary>In the log yard's south-west corner, facing up it.</summary>
     public static readonly (Vector2 At, float Yaw) YardSouthWest = (new(-124, -84), 45);
     /// <summary>At the south end of the yard's driving lane, facing up it.</summary>

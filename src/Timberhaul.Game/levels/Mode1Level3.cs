@@ -24,7 +24,7 @@ public sealed class Mode1Level3 : Level
         TruckRoute.Build(kit, root, "cityStoreRoute", LevelSpots.ToCityStore, LevelSpots.CityStoreLot);
         // Road works on the yard road's shoulder, and the barrier at the yard's end that lifts as the truck comes.
         RoadHazards.RoadWorks(kit, root, "roadWorks", new Vector2(-74.4f, -86), 0, 4);
-        RoadHazards.BarrierPole(kit, root, "yardBarrier", new Vector2(-78, -70), 0);
+        RoadHazards.BarrierPole(kit, root, "yardBarrier", new Vector2(-78, -60), 0);
         return (root, kit.Start(starts, "startPoint3", LevelSpots.RoadStart.At, LevelSpots.RoadStart.Yaw));
     }
 

@@ -43,5 +43,5 @@ public sealed class Mode2Level6 : Level
         return (root, kit.Start(starts, "startPoint2_6", LevelSpots.DepotWest.At, LevelSpots.DepotWest.Yaw));
     }
 
-    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack.Skip(1)), .. PlanSteps.CutNearestTree(), .. PlanSteps.CutNearestTree()];
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack.Skip(2)), .. PlanSteps.CutNearestTree(), .. PlanSteps.CutNearestTree()];
 }

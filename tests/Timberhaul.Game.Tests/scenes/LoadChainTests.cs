@@ -36,7 +36,11 @@ public class LoadChainTests
                 run.Gpm.toggleHandBrake();
                 run.Host.Hold(Key.W, 2f);
                 break;
-            default: run.Gpm.resetCar(); break;
+            default:
+                // Stopped, as a stuck truck is, then put back on its wheels.
+                run.Host.Hold(Key.S, 4f);
+                run.Gpm.resetCar();
+                break;
         }
         run.Host.RunSeconds(1.5f);
 
