@@ -5,6 +5,7 @@ using Timberhaul.Desktop.Session;
 using Timberhaul.Desktop.Window;
 using Timberhaul.Engine;
 using Timberhaul.Game.Scenes;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop;
 
@@ -19,6 +20,8 @@ internal static class Program
         if (request is LaunchRequest.Answered answered) return answered.ExitCode;
         if (request is LaunchRequest.Invalid invalid) return Refuse(invalid.Message);
         var options = ((LaunchRequest.Run)request).Options;
+        // The terminal gets what needs attention; the log file keeps everything.
+        Log.StandardErrorLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
 
         IReadOnlyList<ScriptAction>? script = null;
         try
@@ -29,18 +32,30 @@ internal static class Program
         {
             return Refuse($"input script {options.InputScript}, {e.Message}");
         }
+        catch (ScriptTooLargeException e)
+        {
+            return Refuse($"input script {options.InputScript} {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return Refuse($"cannot read input script {options.InputScript}: {e.Message}");
+        }
         catch (IOException e)
         {
             return Refuse($"cannot read input script {options.InputScript}: {e.Message}");
         }
 
+        // The same start as every test's launch; before the log file, whose first lines belong to this run.
+        ProcessState.ResetForNewRun();
+
+        // A data folder that takes no writes costs the log file and saving, not the game: it is said and play goes on.
         try
         {
             Log.SetFile(Path.Combine(options.DataDir, "timberhaul.log"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refuse($"cannot use data folder {options.DataDir}: {e.Message}");
+            Log.Warning($"no log file in {options.DataDir} ({e.Message}); logging to standard error only");
         }
 
         AudioCapture? capture;
@@ -61,7 +76,20 @@ internal static class Program
                 e.Cancel = true;
                 session.Interrupt();
             };
-            int code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session, options);
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            {
+                if (e.ExceptionObject is Exception error) session.ReportFatal(error);
+            };
+            int code;
+            try
+            {
+                code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session, options);
+            }
+            catch (Exception e)
+            {
+                session.ReportFatal(e);
+                throw;
+            }
             if (options.Dump)
             {
                 using var stdout = Console.OpenStandardOutput();
@@ -76,9 +104,10 @@ internal static class Program
         }
     }
 
+    // Messages quote what they refuse (a script line, an argument): escaped, so a terminal sees text, not codes.
     private static int Refuse(string message)
     {
-        Console.Error.WriteLine($"timberhaul: {message}");
+        Console.Error.WriteLine($"timberhaul: {LogText.Clean(message)}");
         return BadArguments;
     }
 }

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("Timberhaul.Game.Tests")]
-[assembly: InternalsVisibleTo("Timberhaul.Desktop")]
+[assembly: InternalsVisibleTo("timberhaul")]
 [assembly: InternalsVisibleTo("Timberhaul.Desktop.Tests")]

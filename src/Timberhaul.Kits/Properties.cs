@@ -1,3 +1,4 @@
 using System.Runtime.CompilerServices;
 
+[assembly: InternalsVisibleTo("Timberhaul.Game")]
 [assembly: InternalsVisibleTo("Timberhaul.Game.Tests")]

@@ -19,11 +19,11 @@ internal static partial class LaunchCommand
     public const int LevelsPerMode = 8;
 
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in this scene (default: the splash scene)", HelpName = "NAME" };
-    private static readonly Option<int?> mode = new("--mode") { Description = "Start straight in a level of this mode (1 or 2); needs --level", HelpName = "M" };
-    private static readonly Option<int?> level = new("--level") { Description = "The level to start in (1-8); needs --mode", HelpName = "L" };
+    private static readonly Option<int?> mode = NumberOptions.WholeNumber("--mode", "Start straight in a level of this mode (1 or 2); needs --level", "M");
+    private static readonly Option<int?> level = NumberOptions.WholeNumber("--level", "The level to start in (1-8); needs --mode", "L");
     private static readonly Option<bool> headless = new("--headless") { Description = "No window and no sound; the game steps as fast as it can" };
-    private static readonly Option<int?> frames = new("--frames") { Description = "Quit after this many game steps (each 1/60 s of game time)", HelpName = "N" };
-    private static readonly Option<double?> seconds = new("--seconds") { Description = "Quit after this many seconds of frames (unscaled time)", HelpName = "S" };
+    private static readonly Option<int?> frames = NumberOptions.WholeNumber("--frames", "Quit after this many game steps (each 1/60 s of game time)", "N");
+    private static readonly Option<double?> seconds = NumberOptions.Number("--seconds", "Quit after this many seconds of frames (unscaled time)", "S");
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last drawn frame to this PNG file, then quit", HelpName = "FILE.png" };
     private static readonly Option<string?> size = new("--size") { Description = "Window size (default 1280x720)", HelpName = "WxH" };
     private static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
@@ -31,18 +31,22 @@ internal static partial class LaunchCommand
     private static readonly Option<string?> inputScript = new("--input-script") { Description = "Replay the timed player actions in this file", HelpName = "FILE" };
     private static readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the autopilot play the level given by --mode and --level" };
     private static readonly Option<bool> dump = new("--dump") { Description = "At exit, print the game state as one JSON object" };
-    private static readonly Option<int?> shadowSize = new("--shadow-size") { Description = "Shadow map resolution in texels (256-8192; default 2048, or 1024 when OpenGL runs in software)", HelpName = "N" };
+    private static readonly Option<int?> shadowSize = NumberOptions.WholeNumber("--shadow-size", "Shadow map resolution in texels (256-8192; default 2048, or 1024 when OpenGL runs in software)", "N");
     private static readonly Option<bool> benchmark = new("--benchmark") { Description = "Draw frames as fast as possible (no frame cap, no vsync) to measure frame time" };
+    private static readonly Option<string?> record = new("--record") { Description = "Write everything the player does to this file, as an input script", HelpName = "FILE" };
+    private static readonly Option<bool> verbose = new("--verbose") { Description = "Show every log line on standard error, not only warnings and errors" };
 
     private static readonly Option<string?> audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file (44.1 kHz stereo, 16-bit), in step with game time", HelpName = "FILE.wav" };
-    private static readonly Option<int?> maxFps = new("--max-fps") { Description = "Draw at most this many frames a second (1-1000); the game still runs 60 steps a second", HelpName = "N" };
+    private static readonly Option<int?> maxFps = NumberOptions.WholeNumber("--max-fps", "Draw at most this many frames a second (1-1000); the game still runs 60 steps a second", "N");
 
     private static readonly RootCommand root = Build();
+    // "@file" would splice a file's words into the arguments; nothing here needs that, and "@/dev/zero" never ends.
+    private static readonly ParserConfiguration parsing = new() { ResponseFileTokenReplacer = null };
 
     private static RootCommand Build()
     {
         var command = new RootCommand("Timberhaul: drive and operate forestry machines through short timed jobs.");
-        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, maxFps, audioOut })
+        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, record, verbose, maxFps, audioOut })
             command.Options.Add(option);
         return command;
     }
@@ -50,7 +54,7 @@ internal static partial class LaunchCommand
     /// <summary>Parse and check the arguments against the game's scene names.</summary>
     public static LaunchRequest Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames)
     {
-        var result = root.Parse(args);
+        var result = root.Parse(args, parsing);
         if (result.Errors.Count > 0) return new LaunchRequest.Invalid(result.Errors[0].Message);
         if (result.Action != null) return new LaunchRequest.Answered(result.Invoke());
         try
@@ -99,12 +103,15 @@ internal static partial class LaunchCommand
             Width = width,
             Height = height,
             Fullscreen = r.GetValue(fullscreen),
+            SizeGiven = r.GetValue(size) != null,
             DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? Platform.DefaultDataDir()),
             InputScript = script,
             Autoplay = play,
             Dump = r.GetValue(dump),
             ShadowSize = shadows,
             Benchmark = r.GetValue(benchmark),
+            Record = r.GetValue(record) is { } recordPath ? Path.GetFullPath(recordPath) : null,
+            Verbose = r.GetValue(verbose),
             AudioOut = wav == null ? null : Path.GetFullPath(wav),
             MaxFps = fpsCap,
         };

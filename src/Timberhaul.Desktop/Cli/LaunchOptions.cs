@@ -22,6 +22,8 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = ReferenceWidth;
     public int Height { get; init; } = ReferenceHeight;
     public bool Fullscreen { get; init; }
+    /// <summary>Whether --size was given (else the window opens as it was left).</summary>
+    public bool SizeGiven { get; init; }
     public required string DataDir { get; init; }
     public string? InputScript { get; init; }
     public bool Autoplay { get; init; }
@@ -29,6 +31,9 @@ internal sealed record LaunchOptions
     /// <summary>Shadow map texels; null leaves the choice to the window (smaller when OpenGL runs in software).</summary>
     public int? ShadowSize { get; init; }
     public bool Benchmark { get; init; }
+    /// <summary>Where this run's recording goes; null records into the data folder's recordings.</summary>
+    public string? Record { get; init; }
+    public bool Verbose { get; init; }
     /// <summary>WAV file that receives everything the game plays, in step with game time.</summary>
     public string? AudioOut { get; init; }
     /// <summary>At most this many drawn frames a second (the game still steps 60 times a second).</summary>

@@ -19,37 +19,52 @@ internal sealed class DrawList
     /// <param name="parts">The bounds of a mesh's pieces, in the mesh's own space.</param>
     /// <param name="fogEnd">Pieces wholly beyond this distance are lost in the fog and skipped.</param>
     /// <param name="poses">Where moving objects are drawn between two game steps (null: where they are).</param>
-    public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun, float fogEnd, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> parts, DrawnPoses? poses = null)
+    /// <param name="batches">Merged meshes of still objects, drawn instead of their members (null: none).</param>
+    public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun, float fogEnd, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> parts,
+        DrawnPoses? poses = null, StaticBatches? batches = null)
     {
         Opaque.Clear();
         Blended.Clear();
         Casters.Clear();
+        var pass = new Pass(this, cameraGl, view, sun, fogEnd, parts);
         foreach (var r in scene.FindAll<MeshRenderer>())
         {
             if (!r.Enabled || r.Mesh is not { } mesh || r.Materials.Length == 0 || mesh.Indices.Length < 3) continue;
+            if (batches != null && batches.IsMerged(r)) continue;
             var world = poses?.WorldMatrix(r.Entity) ?? r.Entity.WorldMatrix;
-            var model = GlSpace.Model(world);
-            bool flipped = GlSpace.Flips(world);
-            var bounds = parts(mesh);
-            for (int part = 0; part < bounds.Count; part++)
-            {
-                var (center, radius) = Sphere(bounds[part], model);
-                float distance = Vector3.Distance(center, cameraGl);
-                bool seen = distance - radius < fogEnd && view.Touches(center, radius);
-                bool casts = sun != null && r.CastShadows && sun.Touches(center, radius);
-                if (!seen && !casts) continue;
-                foreach (var material in r.Materials)
-                {
-                    if (material == null) continue;
-                    var item = new DrawItem(mesh, part, material, model, distance, flipped);
-                    if (seen) (material.Transparent ? Blended : Opaque).Add(item);
-                    if (casts && !material.Transparent && !material.Unlit) Casters.Add(item);
-                }
-            }
+            pass.Add(mesh, r.Materials, GlSpace.Model(world), GlSpace.Flips(world), r.CastShadows);
         }
+        if (batches != null)
+            foreach (var batch in batches.Drawn)
+                if (batch.Merged is { } merged) pass.Add(merged, batch.Material, GlSpace.Mirror, false, batch.CastShadows);
         // Near to far lets the depth test skip hidden pixels early; blending needs far to near.
         Opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         Blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    private readonly record struct Pass(DrawList List, Vector3 CameraGl, Frustum View, Frustum? Sun, float FogEnd, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> Parts)
+    {
+        public void Add(EngineMesh mesh, EngineMaterial[] materials, Matrix4x4 model, bool flipped, bool castShadows)
+        {
+            foreach (var material in materials) Add(mesh, material, model, flipped, castShadows);
+        }
+
+        public void Add(EngineMesh mesh, EngineMaterial? material, Matrix4x4 model, bool flipped, bool castShadows)
+        {
+            if (material == null) return;
+            var bounds = Parts(mesh);
+            for (int part = 0; part < bounds.Count; part++)
+            {
+                var (center, radius) = Sphere(bounds[part], model);
+                float distance = Vector3.Distance(center, CameraGl);
+                bool seen = distance - radius < FogEnd && View.Touches(center, radius);
+                bool casts = Sun != null && castShadows && Sun.Touches(center, radius);
+                if (!seen && !casts) continue;
+                var item = new DrawItem(mesh, part, material, model, distance, flipped);
+                if (seen) (material.Transparent ? List.Blended : List.Opaque).Add(item);
+                if (casts && !material.Transparent && !material.Unlit) List.Casters.Add(item);
+            }
+        }
     }
 
     /// <summary>A sphere around local bounds, in GL space.</summary>

@@ -15,6 +15,7 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> upload, Action<T
     }
 
     private readonly Dictionary<TKey, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TKey> unused = new();
 
     public TValue Get(TKey key, long frame)
     {
@@ -37,10 +38,12 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> upload, Action<T
     /// <summary>Release what has not been used in the last frames.</summary>
     public void ReleaseUnused(long frame, long keepFrames)
     {
-        foreach (var (key, entry) in entries.ToArray())
+        unused.Clear();
+        foreach (var (key, entry) in entries)
+            if (frame - entry.LastUsed > keepFrames) unused.Add(key);
+        foreach (var key in unused)
         {
-            if (frame - entry.LastUsed <= keepFrames) continue;
-            release(entry.Value);
+            release(entries[key].Value);
             entries.Remove(key);
         }
     }

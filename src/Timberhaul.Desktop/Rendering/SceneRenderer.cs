@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyBackground sky = new();
     private readonly DrawList list = new();
+    private readonly StaticBatches batches = new();
     private ShadowMap? shadowMap;
     private bool shadowMapFailed;
 
@@ -26,8 +27,13 @@ internal sealed class SceneRenderer : IDisposable
         if (!lit.IsValid) Log.Error("the lighting shader did not compile; 3D surfaces will not draw");
     }
 
+    /// <summary>Meshes drawn in the last frame (the shadow pass included) and their triangles.</summary>
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+
     public void Draw(World world, int width, int height, DrawnPoses poses)
     {
+        DrawCalls = Triangles = 0;
         var env = world.Environment;
         var camera = Camera.MainOf(world);
         if (camera == null)
@@ -46,8 +52,12 @@ internal sealed class SceneRenderer : IDisposable
         var shadows = lighting.Shadows ? ShadowMapOrNull() : null;
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
         float fogEnd = env.FogEnd > env.FogStart ? env.FogEnd : float.PositiveInfinity;
-        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses);
+        batches.Update(world);
+        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses, batches);
         shadows?.Render(list.Casters, Part);
+        if (shadows != null) Count(list.Casters);
+        Count(list.Opaque);
+        Count(list.Blended);
 
         Raylib.ClearBackground(LitShader.ToRaylib(env.HorizonColor));
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective });
@@ -69,6 +79,12 @@ internal sealed class SceneRenderer : IDisposable
         if (item.Flipped) Rlgl.SetCullFace(CullFront);
         lit.Draw(Part(item), item.Material, gpu.Texture(item.Material.Texture), item.Model);
         if (item.Flipped) Rlgl.SetCullFace(CullBack);
+    }
+
+    private void Count(List<DrawItem> items)
+    {
+        DrawCalls += items.Count;
+        foreach (var item in items) Triangles += Part(item).TriangleCount;
     }
 
     private Raylib_cs.Mesh Part(DrawItem item) => gpu.Mesh(item.Mesh).Parts[item.Part];

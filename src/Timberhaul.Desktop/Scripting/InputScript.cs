@@ -10,12 +10,41 @@ internal sealed class ScriptFormatException(int line, string reason) : Exception
     public int Line { get; } = line;
 }
 
-/// <summary>Reads input scripts: one "&lt;seconds&gt; &lt;action&gt; [args]" per line, '#' starts a comment.</summary>
+/// <summary>An input script refused as a whole (too large, or a file that never ends).</summary>
+internal sealed class ScriptTooLargeException(string reason) : Exception(reason);
+
+/// <summary>Reads input scripts: one "&lt;seconds&gt; &lt;action&gt; [args]" or "@&lt;step&gt; &lt;action&gt; [args]" per line, '#' starts a comment.</summary>
 internal static class InputScript
 {
+    public const double StepSeconds = 1.0 / 60;
+    /// <summary>Far beyond any script a person or a recorder writes; /dev/zero and the like reach it at once.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+    public const int MaxLines = 100_000;
+
     private static readonly string[] keyNames = Enum.GetNames<Key>();
 
-    public static IReadOnlyList<ScriptAction> Load(string path) => Parse(File.ReadAllLines(path));
+    public static IReadOnlyList<ScriptAction> Load(string path) => Parse(ReadLines(path));
+
+    /// <summary>The file's lines, read no further than the limits, so an endless or huge file is refused quickly.</summary>
+    private static IReadOnlyList<string> ReadLines(string path)
+    {
+        var bytes = new byte[MaxBytes + 1];
+        int total = 0;
+        using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            int n;
+            while (total < bytes.Length && (n = fs.Read(bytes, total, bytes.Length - total)) > 0) total += n;
+        }
+        if (total > MaxBytes) throw new ScriptTooLargeException($"is larger than {MaxBytes / 1024 / 1024} MiB, or never ends");
+        using var reader = new StringReader(new System.Text.UTF8Encoding(false).GetString(bytes, 0, total).TrimStart('\uFEFF'));
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            if (lines.Count == MaxLines) throw new ScriptTooLargeException($"has more than {MaxLines} lines");
+            lines.Add(line);
+        }
+        return lines;
+    }
 
     /// <summary>The actions in time order (lines with the same time keep their order).</summary>
     public static IReadOnlyList<ScriptAction> Parse(IEnumerable<string> lines)
@@ -41,8 +70,26 @@ internal static class InputScript
     {
         var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (words.Length < 2) throw new ScriptFormatException(line, $"expected '<seconds> <action> ...', got '{text}'");
-        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0)
-            throw new ScriptFormatException(line, $"'{words[0]}' is not a time in seconds (0 or more)");
+        var (at, step) = When(words[0], line);
+        var action = Action(words, at, line);
+        return step == null ? action : action with { Step = step };
+    }
+
+    private static (double At, long? Step) When(string word, int line)
+    {
+        if (word.StartsWith('@'))
+        {
+            if (!long.TryParse(word.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var step))
+                throw new ScriptFormatException(line, $"'{word}' is not a step (@ and a whole number, 0 or more)");
+            return (step * StepSeconds, step);
+        }
+        if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0)
+            throw new ScriptFormatException(line, $"'{word}' is not a time in seconds (0 or more)");
+        return (at, null);
+    }
+
+    private static ScriptAction Action(string[] words, double at, int line)
+    {
         var args = words[2..];
         return words[1].ToLowerInvariant() switch
         {
@@ -52,7 +99,9 @@ internal static class InputScript
             "hold" => Hold(at, args, line),
             "pointer" => Pointer(at, args, line),
             "slider" => Slider(at, args, line),
-            _ => throw new ScriptFormatException(line, $"unknown action '{words[1]}' (click, press, release, hold, pointer, slider)"),
+            "axis" => Axis(at, args, line),
+            "focus" => Focus(at, args, line),
+            _ => throw new ScriptFormatException(line, $"unknown action '{words[1]}' (click, press, release, hold, pointer, slider, axis, focus)"),
         };
     }
 
@@ -87,6 +136,17 @@ internal static class InputScript
         float value = (float)Number(args[^1], line);
         return new ScriptAction.Slider(at, line, Name(args[..^1], line, "slider NAME VALUE"), value);
     }
+
+    private static ScriptAction Axis(double at, string[] args, int line)
+    {
+        if (args.Length < 2) throw new ScriptFormatException(line, "expected 'axis NAME VALUE'");
+        return new ScriptAction.Axis(at, line, Name(args[..^1], line, "axis NAME VALUE"), (float)Number(args[^1], line));
+    }
+
+    private static ScriptAction Focus(double at, string[] args, int line) =>
+        args.Length == 1 && args[0].ToLowerInvariant() is "lost" or "back"
+            ? new ScriptAction.Focus(at, line, args[0].Equals("lost", StringComparison.OrdinalIgnoreCase))
+            : throw new ScriptFormatException(line, "expected 'focus lost' or 'focus back'");
 
     /// <summary>Names and labels may contain spaces: the rest of the words, joined by one space.</summary>
     private static string Name(string[] args, int line, string usage)

@@ -9,7 +9,7 @@ using Timberhaul.Game.State;
 namespace Timberhaul.Desktop.Session;
 
 /// <summary>One run of the game, the same in a window and headless: the world, its start, the per-frame input chain and when the run ends.</summary>
-internal sealed class GameSession
+internal sealed class GameSession : IDisposable
 {
     /// <summary>An autopilot run that has not been decided after this much unscaled time is given up.</summary>
     public const double AutoplayLimitSeconds = 900;
@@ -18,6 +18,9 @@ internal sealed class GameSession
     private readonly ScriptPlayer? script;
     private readonly LevelAutopilot? autopilot;
     private readonly int? frameLimit;
+    private readonly FocusPause focusPause = new();
+    private readonly SessionRecorder? recorder;
+    private readonly CrashReports crashes;
     private readonly AudioCapture? capture;
     private volatile bool interrupted;
 
@@ -29,15 +32,31 @@ internal sealed class GameSession
         // Only a real window may hand links to the system's browser.
         World.Platform.LaunchHandler = !options.Headless;
         GameScenes.Boot(World);
-        if (scriptActions != null) script = new ScriptPlayer(scriptActions);
-        // A screenshot without a limit is of the first frame.
-        frameLimit = options.Frames ?? (options.Screenshot != null && options.Seconds == null ? 1 : null);
+        SavingNotice.ShowIfNeeded(World);
+        // A screenshot without a limit is of the first frame; an autopilot run ends when its level is decided.
+        frameLimit = options.Frames ?? (options is { Screenshot: not null, Seconds: null, Autoplay: false } ? 1 : null);
         Begin();
+        if (SessionRecording.Open(options, World, DateTime.Now) is var (r, path))
+        {
+            recorder = r;
+            RecordingPath = path;
+        }
+        crashes = new CrashReports(options.DataDir, FlushRecording);
+        if (scriptActions != null)
+        {
+            script = new ScriptPlayer(scriptActions);
+            script.SliderSet += (name, value) => recorder?.Slider(World.Clock.Frame, name, value);
+        }
         if (options is { Autoplay: true, Start: StartPoint.Level l }) autopilot = new LevelAutopilot(l.Mode, l.Number);
     }
 
     public World World { get; }
+    public LaunchOptions Options => options;
     public int FramesRun { get; private set; }
+    /// <summary>This session's recording, or null when it could not be written.</summary>
+    public string? RecordingPath { get; }
+    /// <summary>The folder of the last crash report, for the window to point the player to.</summary>
+    public string? LastCrashReport => crashes.LastReport;
 
     /// <summary>Whether the run is over: the game quit, a limit was reached or the autopilot's level was decided.</summary>
     public bool Ended =>
@@ -70,23 +89,52 @@ internal sealed class GameSession
     /// <summary>End the run after the current frame (Ctrl+C); safe from any thread.</summary>
     public void Interrupt() => interrupted = true;
 
-    /// <summary>Step one frame: the device's input, then the script, then the autopilot, then the world.</summary>
+    /// <summary>Step one frame: the device's input, then the script, then the autopilot, then the focus, then the world.</summary>
     public void Frame(float unscaledDelta, InputFrame device)
     {
         script?.BeforeFrame(World, World.Clock.UnscaledTime, device);
         autopilot?.BeforeFrame(World, device);
-        World.Step(unscaledDelta, device);
+        focusPause.BeforeStep(World, device);
+        recorder?.Record(World.Clock.Frame, device);
+        try
+        {
+            World.Step(unscaledDelta, device);
+        }
+        catch (Exception e)
+        {
+            // A fault the game's own guards let through: report it and carry on with the next frame.
+            Log.Error($"unhandled exception in frame {World.Clock.Frame}: {e}");
+            crashes.Write(World, e, "the frame");
+        }
         capture?.Frame(World, unscaledDelta);
+        crashes.AfterFrame(World);
         FramesRun++;
     }
+
+    /// <summary>Write out what the recording holds so far; its path, for a crash report to copy.</summary>
+    private string? FlushRecording()
+    {
+        recorder?.Flush(World.Clock.Frame);
+        return RecordingPath;
+    }
+
+    /// <summary>Report a fault that is about to end the process (an exception on another thread).</summary>
+    public void ReportFatal(Exception e) => crashes.Write(World, e, "the process");
 
     /// <summary>Quit the game (its quit hooks run and preferences are saved) and give the process exit code.</summary>
     public int Finish()
     {
         World.Quit();
-        capture?.Dispose();
+        Dispose();
         if (autopilot == null) return 0;
         Log.Info($"autopilot mode {autopilot.Mode} level {autopilot.Level}: {autopilot.Outcome} after {World.Clock.UnscaledTime:F1} s");
         return autopilot.Outcome == AutopilotOutcome.Completed ? 0 : 1;
+    }
+
+    public void Dispose()
+    {
+        capture?.Dispose();
+        crashes.Dispose();
+        recorder?.Dispose();
     }
 }

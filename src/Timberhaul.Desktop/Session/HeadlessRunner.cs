@@ -7,7 +7,19 @@ internal static class HeadlessRunner
 {
     public static int Run(GameSession session)
     {
-        while (!session.Ended) session.Frame(HeadlessHost.DefaultFrameStep, new InputFrame());
+        var stats = session.Options.Benchmark ? new FrameStats() : null;
+        var input = new InputFrame();
+        while (!session.Ended)
+        {
+            stats?.FrameStarted();
+            input.KeysHeld.Clear();
+            input.Axes.Clear();
+            input.Pointer = default;
+            input.PointerHeld = false;
+            session.Frame(HeadlessHost.DefaultFrameStep, input);
+            stats?.FrameDone();
+        }
+        stats?.Report("headless");
         return session.Finish();
     }
 }

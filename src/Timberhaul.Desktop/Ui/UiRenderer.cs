@@ -11,7 +11,9 @@ namespace Timberhaul.Desktop.Ui;
 /// <summary>Draws the canvases over the 3D view, in the UI model's draw order, scaled from reference coordinates.</summary>
 internal sealed class UiRenderer(GpuResources gpu) : IDisposable
 {
+    private const float NoticeFontSize = 22f;
     private readonly UiFont font = new();
+    private TextLayoutCache? layouts;
 
     public void Draw(World world, ReferenceView view)
     {
@@ -25,6 +27,18 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
             if (e.Get<UiSlider>() is { Enabled: true } slider) DrawHandle(slider, area, view.Scale);
             if (e.Get<UiText>() is { Enabled: true } text && !string.IsNullOrWhiteSpace(text.Text)) DrawText(text, area, button, view.Scale);
         }
+    }
+
+    /// <summary>A one-line notice near the bottom of the view, over everything else.</summary>
+    public void DrawNotice(string text, ReferenceView view)
+    {
+        float size = NoticeFontSize * view.Scale;
+        var measured = font.Measure(text, size);
+        float pad = 14 * view.Scale;
+        var box = view.ToScreen(new Rect(0, UiSystem.ReferenceHeight - 110, UiSystem.ReferenceWidth, 0));
+        var area = new Rectangle(box.X + (box.W - measured.X) / 2 - pad, box.Y, measured.X + 2 * pad, measured.Y + pad);
+        Raylib.DrawRectangleRounded(area, 0.4f, 8, new RColor(16, 20, 18, 220));
+        font.Draw(text, new Vector2(MathF.Round(area.X + pad), MathF.Round(area.Y + pad / 2)), size, new RColor(240, 236, 222, 255));
     }
 
     private void DrawImage(UiImage image, Rect area, UiButton? button, float scale)
@@ -95,13 +109,15 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
     {
         var color = WidgetLook.TextTinted(text.Color, button);
         if (color.A <= 0) return;
-        var layout = TextLayout.Fit(text.Text, text.FontSize * scale, area.W, area.H, (s, size) => font.Measure(s, size).X);
+        layouts ??= new TextLayoutCache((s, size) => font.Measure(s, size).X);
+        var (layout, widths) = layouts.Get(text.Text, text.FontSize * scale, area.W, area.H);
         float size = layout.FontSize;
         float y = area.Y + (area.H - layout.Height) / 2;
         float shadow = Math.Max(1f, size * 0.06f);
-        foreach (var line in layout.Lines)
+        for (int i = 0; i < layout.Lines.Count; i++)
         {
-            float width = font.Measure(line, size).X;
+            var line = layout.Lines[i];
+            float width = widths[i];
             float x = text.Align switch
             {
                 TextAlign.Left => area.X,

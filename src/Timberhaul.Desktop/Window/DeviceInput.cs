@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Timberhaul.Engine;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Window;
 
@@ -12,6 +13,8 @@ internal static class DeviceInput
     public const string Steer = "Steer";
     public const string Throttle = "Throttle";
     public const string Brake = "Brake";
+    public const string OrbitX = "Orbit X";
+    public const string OrbitY = "Orbit Y";
 
     // Mouse axes move 0.1 per reference pixel and the wheel 0.1 per notch, the scale the game's camera speeds assume.
     private const float AxisPerPixel = 0.1f;
@@ -19,12 +22,17 @@ internal static class DeviceInput
     private const float StickDeadZone = 0.15f;
     private const float TriggerDeadZone = 0.05f;
     private const int GamepadSlots = 4;
+    /// <summary>Orbit per frame of a right stick held over: about a quarter turn a second.</summary>
+    private const float OrbitPerStick = 0.5f;
+    private static readonly HashSet<Key> pressed = new();
 
     public static InputFrame Read(ReferenceView view)
     {
         var frame = new InputFrame();
+        pressed.Clear();
         foreach (var (key, keys) in KeyMap.Keyboard)
-            if (Array.Exists(keys, k => Raylib.IsKeyDown(k))) frame.KeysHeld.Add(key);
+            if (Array.Exists(keys, k => Raylib.IsKeyDown(k))) pressed.Add(key);
+        KeyBindings.Translate(pressed, frame.KeysHeld);
 
         frame.Pointer = view.ToReference(Raylib.GetMousePosition());
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -32,6 +40,12 @@ internal static class DeviceInput
         frame.Axes[MouseX] = delta.X * AxisPerPixel;
         frame.Axes[MouseY] = -delta.Y * AxisPerPixel;
         frame.Axes[ScrollWheel] = Raylib.GetMouseWheelMove() * AxisPerNotch;
+        // The left button belongs to the on-screen controls; the right or middle one drags the view.
+        if (Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle))
+        {
+            frame.Axes[OrbitX] = delta.X * AxisPerPixel;
+            frame.Axes[OrbitY] = -delta.Y * AxisPerPixel;
+        }
 
         ReadGamepad(frame);
         return frame;
@@ -44,8 +58,15 @@ internal static class DeviceInput
         frame.Axes[Steer] = StickValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
         frame.Axes[Throttle] = TriggerValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
         frame.Axes[Brake] = TriggerValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
+        AddAxis(frame, OrbitX, StickValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)) * OrbitPerStick);
+        AddAxis(frame, OrbitY, -StickValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)) * OrbitPerStick);
         foreach (var (button, key) in KeyMap.Gamepad)
             if (Raylib.IsGamepadButtonDown(pad, button)) frame.KeysHeld.Add(key);
+    }
+
+    private static void AddAxis(InputFrame frame, string name, float value)
+    {
+        if (value != 0) frame.Axes[name] = frame.Axes.GetValueOrDefault(name) + value;
     }
 
     /// <summary>A stick axis in −1..1 with a dead zone, rescaled so that it still reaches ±1.</summary>

@@ -8,12 +8,13 @@ internal static class KeyMap
 {
     public static readonly IReadOnlyDictionary<Key, KeyboardKey[]> Keyboard = BuildKeyboard();
 
-    /// <summary>Gamepad buttons: A is the hand brake (Space), B and Start are back (Escape), the d-pad is the arrows.</summary>
+    /// <summary>Gamepad buttons: A is the hand brake (Space), B and Start are back (Escape), Y changes the view (Tab), the d-pad is the arrows.</summary>
     public static readonly IReadOnlyList<(GamepadButton Button, Key Key)> Gamepad = new[]
     {
         (GamepadButton.RightFaceDown, Key.Space),
         (GamepadButton.RightFaceRight, Key.Escape),
         (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.RightFaceUp, Key.Tab),
         (GamepadButton.LeftFaceUp, Key.Up),
         (GamepadButton.LeftFaceDown, Key.Down),
         (GamepadButton.LeftFaceLeft, Key.Left),

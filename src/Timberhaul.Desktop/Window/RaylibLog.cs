@@ -13,9 +13,6 @@ internal static unsafe class RaylibLog
     /// <summary>The GL renderer of the last window opened, as the driver names it.</summary>
     public static string? Renderer { get; private set; }
 
-    /// <summary>While set, messages are only read (for the renderer's name), not logged.</summary>
-    public static bool Quiet { get; set; }
-
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
@@ -30,7 +27,6 @@ internal static unsafe class RaylibLog
             var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args).TrimEnd();
             int renderer = message.IndexOf(RendererLine, StringComparison.Ordinal);
             if (renderer >= 0) Renderer = message[(renderer + RendererLine.Length)..].Trim();
-            if (Quiet) return;
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Warning: Log.Warning("raylib: " + message); break;

@@ -8,7 +8,7 @@ namespace Timberhaul.Desktop.Window;
 /// </summary>
 internal sealed class StepInput
 {
-    private static readonly string[] Deltas = { DeviceInput.MouseX, DeviceInput.MouseY, DeviceInput.ScrollWheel };
+    private static readonly string[] Deltas = { DeviceInput.MouseX, DeviceInput.MouseY, DeviceInput.ScrollWheel, DeviceInput.OrbitX, DeviceInput.OrbitY };
 
     private readonly InputFrame gathered = new();
     private readonly InputFrame next = new();

@@ -26,12 +26,18 @@ internal static class WindowRunner
 
     public static int Run(GameSession session, LaunchOptions options)
     {
-        if (!XDisplay.Reachable())
-            return Abort(session, $"cannot open a window: no X display at '{System.Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless to run without one");
-        if (Open(options) is not { } software) return Abort(session, "cannot open a window: the display refused an OpenGL 3.3 window");
+        bool? software;
+        using (var display = XDisplay.Open())
+        {
+            if (display == null)
+                return Abort(session, $"cannot open a window: no X display at '{System.Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless to run without one");
+            // Our connection stays open until the window's own exists, so a resetting X server never sees the game leave.
+            software = Open(options, display);
+        }
+        if (software is not { } isSoftware) return Abort(session, "cannot open a window: the display refused an OpenGL 3.3 window");
         try
         {
-            bool screenshotSaved = Loop(session, options, software);
+            bool screenshotSaved = Loop(session, options, isSoftware);
             int code = session.Finish();
             return screenshotSaved ? code : Failed;
         }
@@ -42,23 +48,25 @@ internal static class WindowRunner
     }
 
     /// <summary>Open the game window; whether OpenGL runs in software, or null when no window opened.</summary>
-    private static bool? Open(LaunchOptions options)
+    private static bool? Open(LaunchOptions options, XDisplay display)
     {
         RaylibLog.Install();
-        bool software = SoftwareGl.Probe();
+        var asked = SoftwareGl.Ask(display);
         var flags = ConfigFlags.ResizableWindow;
-        if (!software) flags |= ConfigFlags.Msaa4xHint;
+        if (asked is not { Software: true }) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var last = WindowMemory.Load(options.DataDir);
+        var (width, height, fullscreen) = WindowMemory.Opening(options.Width, options.Height, options.SizeGiven, options.Fullscreen, last);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) return null;
-        // Raylib keeps the probe's hidden flag for the next window.
-        if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (last != null && !options.SizeGiven) WindowKeeper.Restore(last);
+        bool software = SoftwareGl.IsSoftware(RaylibLog.Renderer) || asked is { Software: true };
         if (software) Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no MSAA and a smaller shadow map keep the frame rate");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(options.MaxFps ?? (options.Benchmark ? 0 : TargetFps));
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return software;
     }
 
@@ -69,36 +77,58 @@ internal static class WindowRunner
         using var gpu = new GpuResources();
         using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
         using var ui = new UiRenderer(gpu);
-        var times = new FrameTimes();
+        var stats = new FrameStats();
+        var notice = new Notice();
+        var shots = new PlayerScreenshots(options.DataDir, notice);
+        var focus = new WindowFocus();
+        string? shownReport = null;
+        var keeper = new WindowKeeper(WindowMemory.Load(options.DataDir));
         var pacer = new StepPacer(HeadlessHost.DefaultFrameStep, MaxStepsPerFrame);
         var input = new StepInput();
         var poses = new DrawnPoses();
         session.World.SceneLoaded += _ => poses.Forget();
+        var workShots = options is { Autoplay: true, Screenshot: { } shot } ? new WorkShots(session.World, shot) : null;
         bool screenshotSaved = true, last = false;
         while (!last)
         {
+            stats.FrameStarted();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            keeper.Observe();
+            shots.ReadKey();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
             input.Add(DeviceInput.Read(view));
+            bool unfocused = focus.Lost();
             for (int steps = pacer.Due(Raylib.GetFrameTime()); steps > 0 && !session.Ended; steps--)
             {
                 poses.BeforeStep(session.World);
-                session.Frame(pacer.Step, input.Take());
+                var step = input.Take();
+                step.Unfocused = unfocused;
+                session.Frame(pacer.Step, step);
+                workShots?.AfterStep();
             }
             poses.Blend = pacer.Blend;
             audio?.Update(session.World);
+            if (session.LastCrashReport is { } report && report != shownReport)
+            {
+                shownReport = report;
+                notice.Show($"Something went wrong; a report is in {report}", Raylib.GetTime());
+            }
             last = session.Ended || Raylib.WindowShouldClose();
 
             Raylib.BeginDrawing();
             scene.Draw(session.World, width, height, poses);
             ui.Draw(session.World, view);
-            if (last && options.Screenshot != null) screenshotSaved = Screenshot.Save(options.Screenshot);
+            if (workShots?.SaveIfDue() == false) screenshotSaved = false;
+            if (last && options.Screenshot != null) screenshotSaved &= Screenshot.Save(options.Screenshot);
+            shots.AfterDraw();
+            if (notice.At(Raylib.GetTime()) is { } line) ui.DrawNotice(line, view);
             Raylib.EndDrawing();
             gpu.EndFrame();
-            times.FrameDone();
+            stats.FrameDone(scene.DrawCalls, scene.Triangles);
         }
-        times.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        stats.Report($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+        keeper.Save(options.DataDir);
         return screenshotSaved;
     }
 

@@ -72,8 +72,17 @@ public sealed class Animator : Component
     private AnimatorState? Choose()
     {
         foreach (var s in states)
-            if (s.Conditions.Count > 0 && s.Conditions.All(c => GetBool(c.Parameter) == c.Value)) return s;
-        return states.FirstOrDefault(s => s.Conditions.Count == 0);
+            if (s.Conditions.Count > 0 && AllHold(s)) return s;
+        foreach (var s in states)
+            if (s.Conditions.Count == 0) return s;
+        return null;
+    }
+
+    private bool AllHold(AnimatorState state)
+    {
+        foreach (var (parameter, value) in state.Conditions)
+            if (GetBool(parameter) != value) return false;
+        return true;
     }
 
     private void Apply(AnimationClip clip, float t, float prev)
@@ -98,34 +107,50 @@ public sealed class Animator : Component
         foreach (var (path, apply) in clip.Curves)
         {
             var e = Resolve(path);
-            if (e != null) Safe.Run(() => apply(e, t), $"curve of clip {clip.Name}");
+            if (e == null) continue;
+            try { apply(e, t); }
+            catch (Exception ex) { Safe.Report(ex, $"curve of clip {clip.Name}"); }
         }
         FireEvents(clip, prev, t);
     }
 
     private void FireEvents(AnimationClip clip, float after, float upTo)
     {
+        if (!AnyDue(clip, after, upTo)) return;
         foreach (var (et, method) in clip.Events.OrderBy(e => e.Time))
-            // The same tolerance on both ends: a time that lands just short of an event fires it once, not again next advance.
-            if (et > after + 1e-5f && et <= upTo + 1e-5f)
+            if (InWindow(et, after, upTo))
                 foreach (var c in Entity.Components.ToArray())
                     if (c != this && Scheduler.FindMethod(c.GetType(), method) != null)
                         Scheduler.Invoke(c, method);
     }
 
+    private static bool AnyDue(AnimationClip clip, float after, float upTo)
+    {
+        foreach (var (time, _) in clip.Events)
+            if (InWindow(time, after, upTo)) return true;
+        return false;
+    }
+
+    // The same tolerance on both ends: a time that lands just short of an event fires it once, not again next advance.
+    private static bool InWindow(float time, float after, float upTo) => time > after + 1e-5f && time <= upTo + 1e-5f;
+
     private Entity? Resolve(string path)
     {
         if (path.Length == 0) return Entity;
         var e = Entity;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Entity? next = null;
             for (int i = 0; i < e.ChildCount; i++)
-                if (e.GetChild(i).Name == part) { next = e.GetChild(i); break; }
+                if (part.SequenceEqual(e.GetChild(i).Name)) { next = e.GetChild(i); break; }
             if (next == null) return null;
             e = next;
+            if (slash < 0) return e;
+            rest = rest[(slash + 1)..];
         }
-        return e;
     }
 
     private static (Vector3, Vector3, Vector3) Sample(List<PoseKey> keys, float t)

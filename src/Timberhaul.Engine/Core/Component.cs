@@ -17,6 +17,9 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledHookRaised;
     internal bool Destroyed;
+    internal bool AwaitingStart;
+    /// <summary>When the component joined the world's live list; hooks run in this order.</summary>
+    internal long JoinOrder;
 
     /// <summary>Shortcut for the object's name.</summary>
     public string Name => Entity.Name;

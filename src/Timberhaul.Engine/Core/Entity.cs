@@ -11,6 +11,20 @@ public sealed class Entity
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
+    private bool destroyed;
+    private string name = null!;
+    private string tag = "Untagged";
+
+    // World-space values are kept until the pose of this object or an ancestor changes, and activity until
+    // activation, parent or lifetime does; each is worked out on first read.
+    [Flags]
+    private enum Known { None = 0, Matrix = 1, Position = 2, Rotation = 4, Scale = 8, Activity = 16 }
+    private Known known;
+    private Matrix4x4 worldMatrix;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 lossyScale;
+    private bool activeInHierarchy;
 
     internal Entity(World world, string name)
     {
@@ -23,11 +37,40 @@ public sealed class Entity
     public World World { get; }
     /// <summary>Creation order; stable within a run, used to order hooks.</summary>
     public long Id { get; }
-    public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            var before = name;
+            name = value;
+            if (before != null) World.Entities.Renamed(this, before, value);
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            var before = tag;
+            tag = value;
+            World.Entities.Retagged(this, before, value);
+        }
+    }
     /// <summary>Whether the object lives on across scene loads.</summary>
     public bool Persistent { get; internal set; }
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => destroyed;
+        internal set
+        {
+            destroyed = value;
+            ForgetActivity();
+        }
+    }
     public Entity? Parent { get; private set; }
     public IReadOnlyList<Entity> Children => children;
     public int ChildCount => children.Count;
@@ -41,13 +84,33 @@ public sealed class Entity
     // ---- activation ----
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeSelf && (Parent == null || Parent.ActiveInHierarchy) && !IsDestroyed;
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if ((known & Known.Activity) == 0)
+            {
+                activeInHierarchy = activeSelf && (Parent == null || Parent.ActiveInHierarchy) && !destroyed;
+                known |= Known.Activity;
+            }
+            return activeInHierarchy;
+        }
+    }
+
+    // What is not known is not known below either: working a value out reads the parent's first.
+    private void ForgetActivity()
+    {
+        if ((known & Known.Activity) == 0) return;
+        known &= ~Known.Activity;
+        foreach (var c in children) c.ForgetActivity();
+    }
 
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        ForgetActivity();
         bool now = ActiveInHierarchy;
         if (was != now) World.OnActivationChanged(this, now);
     }
@@ -67,6 +130,8 @@ public sealed class Entity
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        ForgetActivity();
+        Touch();
         World.OnParentChanged(this);
         if (keepWorldPose)
         {
@@ -92,20 +157,56 @@ public sealed class Entity
         return null;
     }
 
-    /// <summary>This object and every descendant, depth first.</summary>
+    /// <summary>This object and every descendant, depth first, as they are now.</summary>
     public IEnumerable<Entity> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in children.ToArray())
-            foreach (var d in c.SelfAndDescendants())
-                yield return d;
+        var all = new List<Entity>();
+        AddSelfAndDescendants(all);
+        return all;
+    }
+
+    private void AddSelfAndDescendants(List<Entity> all)
+    {
+        all.Add(this);
+        foreach (var c in children) c.AddSelfAndDescendants(all);
     }
 
     // ---- pose ----
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
+    // Setting the pose an object already has is no move: nothing that follows poses has to look again.
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            Touch();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation) return;
+            localRotation = q;
+            Touch();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            Touch();
+        }
+    }
 
     /// <summary>Local Euler angles in degrees, each read in [0, 360).</summary>
     public Vector3 LocalEuler { get => Angles.ToEuler(localRotation); set => LocalRotation = Angles.FromEuler(value); }
@@ -114,7 +215,15 @@ public sealed class Entity
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
+        get
+        {
+            if ((known & Known.Position) == 0)
+            {
+                worldPosition = Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
+                known |= Known.Position;
+            }
+            return worldPosition;
+        }
         set
         {
             if (Parent == null) LocalPosition = value;
@@ -128,19 +237,43 @@ public sealed class Entity
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if ((known & Known.Rotation) == 0)
+            {
+                worldRotation = Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                known |= Known.Rotation;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((known & Known.Scale) == 0)
+            {
+                lossyScale = Parent == null ? localScale : localScale * Parent.LossyScale;
+                known |= Known.Scale;
+            }
+            return lossyScale;
+        }
+    }
 
     /// <summary>Local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
     public Matrix4x4 WorldMatrix
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent == null ? local : local * Parent.WorldMatrix;
+            if ((known & Known.Matrix) == 0)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                worldMatrix = Parent == null ? local : local * Parent.WorldMatrix;
+                known |= Known.Matrix;
+            }
+            return worldMatrix;
         }
     }
 
@@ -187,6 +320,8 @@ public sealed class Entity
     private void Touch()
     {
         PoseVersion++;
+        known &= Known.Activity;
+        World.PoseChanges++;
         foreach (var c in children) c.Touch();
     }
 
@@ -252,6 +387,7 @@ public sealed class Entity
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Touch();
     }
 
     public override string ToString() => Name;

@@ -8,30 +8,37 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>One line written to the engine log.</summary>
 public readonly record struct LogLine(LogLevel Level, string Text);
 
-/// <summary>Process-wide plain-line log: standard error, an optional file and a ring of recent lines.</summary>
+/// <summary>
+/// Process-wide plain-line log: standard error, an optional file and a ring of recent lines. Every line is made safe
+/// first (control characters escaped, length bounded), and the file rotates so it never grows without end.
+/// </summary>
 public static class Log
 {
     private const int RecentCapacity = 400;
+    /// <summary>Size of the log file before it rotates, and how many older files are kept.</summary>
+    public const long FileBytes = 1024 * 1024;
+    public const int OldFiles = 3;
     private static readonly ConcurrentQueue<LogLine> recent = new();
     private static readonly object fileLock = new();
-    private static StreamWriter? file;
+    private static RotatingFile? file;
 
     /// <summary>Whether lines are also written to standard error.</summary>
     public static bool ToStandardError { get; set; } = true;
 
+    /// <summary>The least severe level that reaches standard error; the file and the recent lines keep every level.</summary>
+    public static LogLevel StandardErrorLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public static event Action<LogLine>? LineWritten;
 
-    /// <summary>Also append every line to this file (null stops file logging).</summary>
-    public static void SetFile(string? path)
+    /// <summary>Also append every line to this file (null stops file logging); throws when it cannot be opened.</summary>
+    public static void SetFile(string? path, long maxBytes = FileBytes)
     {
         lock (fileLock)
         {
             file?.Dispose();
             file = null;
-            if (path == null) return;
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (path != null) file = new RotatingFile(path, maxBytes, OldFiles);
         }
     }
 
@@ -57,12 +64,22 @@ public static class Log
 
     private static void Write(LogLevel level, string text)
     {
-        var line = new LogLine(level, text);
+        var line = new LogLine(level, LogText.Clean(text));
         recent.Enqueue(line);
         while (recent.Count > RecentCapacity) recent.TryDequeue(out _);
-        var prefixed = level switch { LogLevel.Warning => "warning: " + text, LogLevel.Error => "error: " + text, _ => text };
-        if (ToStandardError) Console.Error.WriteLine(prefixed);
-        lock (fileLock) file?.WriteLine(prefixed);
+        var prefixed = level switch { LogLevel.Warning => "warning: " + line.Text, LogLevel.Error => "error: " + line.Text, _ => line.Text };
+        if (ToStandardError && level >= StandardErrorLevel) Console.Error.WriteLine(prefixed);
+        string? lost = null;
+        lock (fileLock)
+        {
+            if (file != null && !file.Append(prefixed + "\n"))
+            {
+                lost = file.Problem;
+                file.Dispose();
+                file = null;
+            }
+        }
+        if (lost != null) Console.Error.WriteLine($"warning: the log file can no longer be written ({lost}); logging to standard error only");
         LineWritten?.Invoke(line);
     }
 }

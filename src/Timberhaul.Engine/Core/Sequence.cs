@@ -35,6 +35,7 @@ public sealed class Sequence
 public sealed class SequenceRunner
 {
     private readonly List<Sequence> running = new();
+    private readonly List<Sequence> walked = new();
     private readonly Clock clock;
 
     internal SequenceRunner(Clock clock) => this.clock = clock;
@@ -75,7 +76,10 @@ public sealed class SequenceRunner
 
     internal void RunDue()
     {
-        foreach (var s in running.ToArray())
+        // A copy: a step may start or stop sequences.
+        walked.Clear();
+        walked.AddRange(running);
+        foreach (var s in walked)
         {
             if (s.Finished || s.Owner.Destroyed) { s.Finished = true; continue; }
             if (s.WaitingOn != null && !s.WaitingOn.IsDone) continue;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Numerics;
 
@@ -9,7 +10,9 @@ public sealed record WorldOptions(string DataDir, bool Headless = true);
 /// <summary>The runtime: objects, components, scenes, clock, scheduler, physics, UI, input and services; steps one frame at a time.</summary>
 public sealed partial class World
 {
-    private readonly List<Component> live = new();
+    private readonly ComponentIndex index = new();
+    internal readonly EntityIndex Entities;
+    private Component[] startBuffer = new Component[64];
     private readonly List<Entity> roots = new();
     private readonly HashSet<Entity> destroyQueue = new();
     private readonly ConcurrentQueue<Action> posted = new();
@@ -19,17 +22,23 @@ public sealed partial class World
     private SceneDefinition? pendingLoad;
     private bool building;
 
+    /// <summary>Counts pose changes of any object, so that work depending on poses can tell when nothing moved.</summary>
+    internal long PoseChanges;
+
     public World(SceneList scenes, WorldOptions options)
     {
         Scenes = scenes;
         Options = options;
-        Directory.CreateDirectory(options.DataDir);
+        Entities = new EntityIndex(roots);
+        SavingProblem = DataFolder.WriteProblem(options.DataDir);
+        if (SavingProblem != null)
+            Log.Warning($"progress will not be saved: the data folder {options.DataDir} cannot be written ({SavingProblem})");
         Clock = new Clock();
         Scheduler = new Scheduler(Clock);
         Sequences = new SequenceRunner(Clock);
         Input = new InputState();
         Environment = new Environment();
-        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"));
+        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"), folderWritable: SavingProblem == null);
         Web = new WebClient();
         Platform = new Platform(this);
         Physics = new PhysicsWorld(this);
@@ -42,6 +51,8 @@ public sealed partial class World
 
     public SceneList Scenes { get; }
     public WorldOptions Options { get; }
+    /// <summary>Why nothing can be saved in the data folder (read-only, full), or null; the game plays on either way.</summary>
+    public string? SavingProblem { get; }
     public Clock Clock { get; }
     public Scheduler Scheduler { get; }
     public SequenceRunner Sequences { get; }
@@ -60,7 +71,7 @@ public sealed partial class World
     public string ActiveSceneName => ActiveScene?.Name ?? "";
     public IReadOnlyList<Entity> Roots => roots;
     /// <summary>Every live component, in creation order.</summary>
-    public IReadOnlyList<Component> LiveComponents => live;
+    public IReadOnlyList<Component> LiveComponents => index.Live;
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised after a scene has been built (its creation hooks have run).</summary>
@@ -78,6 +89,7 @@ public sealed partial class World
     {
         var e = new Entity(this, name);
         roots.Add(e);
+        Entities.Add(e);
         if (parent != null) e.SetParent(parent, keepWorldPose: false);
         return e;
     }
@@ -91,15 +103,28 @@ public sealed partial class World
     /// <summary>All objects of the loaded scene and the persistent ones, depth first.</summary>
     public IEnumerable<Entity> AllEntities() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
 
-    public Entity? Find(string name) => AllEntities().FirstOrDefault(e => e.Name == name && e.ActiveInHierarchy);
-    public Entity? FindIncludingInactive(string name) => AllEntities().FirstOrDefault(e => e.Name == name);
-    public Entity? FindWithTag(string tag) => AllEntities().FirstOrDefault(e => e.Tag == tag && e.ActiveInHierarchy);
-    public IEnumerable<Entity> FindAllWithTag(string tag) => AllEntities().Where(e => e.Tag == tag && e.ActiveInHierarchy);
+    public Entity? Find(string name) => Entities.FirstNamed(name, activeOnly: true);
+    public Entity? FindIncludingInactive(string name) => Entities.FirstNamed(name, activeOnly: false);
+    public Entity? FindWithTag(string tag) => Entities.FirstTagged(tag);
+    public IEnumerable<Entity> FindAllWithTag(string tag) => Entities.AllTagged(tag);
 
     /// <summary>The first active component of the type, in creation order.</summary>
-    public T? FindFirst<T>() where T : class => live.OfType<T>().FirstOrDefault(c => ((Component)(object)c).Entity.ActiveInHierarchy);
-    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class =>
-        live.OfType<T>().Where(c => includeInactive || ((Component)(object)c).Entity.ActiveInHierarchy);
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in index.OfType(typeof(T)))
+            if (c.Entity.ActiveInHierarchy) return (T)(object)c;
+        return null;
+    }
+
+    /// <summary>The components of the type (on active objects unless told otherwise), in creation order.</summary>
+    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in index.OfType(typeof(T)))
+            if (includeInactive || c.Entity.ActiveInHierarchy) yield return (T)(object)c;
+    }
+
+    /// <summary>The registry list of live components of a type (active or not); hosts and the engine read it without copying.</summary>
+    internal List<Component> ComponentsOf(Type type) => index.OfType(type);
 
     public void Destroy(Entity e)
     {
@@ -120,7 +145,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component c)
     {
-        live.Add(c);
+        index.Add(c);
         if (!building) Refresh(c);
     }
 
@@ -151,23 +176,53 @@ public sealed partial class World
         bool on = c.Created && c.IsActiveAndEnabled;
         if (on == c.EnabledHookRaised) return;
         c.EnabledHookRaised = on;
+        if (on) index.AwaitStart(c);
         if (on) Safe.Run(c.OnEnabled, $"{c.GetType().Name}.OnEnabled on '{c.Entity.Name}'");
         else Safe.Run(c.OnDisabled, $"{c.GetType().Name}.OnDisabled on '{c.Entity.Name}'");
     }
 
     /// <summary>Run a hook on every enabled component of one object (contact and joint events).</summary>
-    internal void RaiseOn(Entity e, Action<Component> hook, string what)
+    private enum Contact { TriggerEntered, TriggerStaying, TriggerExited, Collided, JointBroken }
+
+    private void RaiseOn(Entity e, Contact what, Entity? other, float force = 0)
     {
-        foreach (var c in e.Components.ToArray())
-            if (c.IsActiveAndEnabled && c.Created)
-                Safe.Run(() => hook(c), $"{c.GetType().Name}.{what} on '{e.Name}'");
+        var components = e.Components;
+        int n = components.Count;
+        // A rented copy: hooks may add components to the object while it is walked.
+        var buffer = ArrayPool<Component>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) buffer[i] = components[i];
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = buffer[i];
+                if (!c.IsActiveAndEnabled || !c.Created) continue;
+                try
+                {
+                    switch (what)
+                    {
+                        case Contact.TriggerEntered: c.OnTriggerEntered(other!); break;
+                        case Contact.TriggerStaying: c.OnTriggerStaying(other!); break;
+                        case Contact.TriggerExited: c.OnTriggerExited(other!); break;
+                        case Contact.Collided: c.OnCollided(other!); break;
+                        case Contact.JointBroken: c.OnJointBroken(force); break;
+                    }
+                }
+                catch (Exception ex) { Safe.Report(ex, $"{c.GetType().Name}.On{what} on '{e.Name}'"); }
+            }
+        }
+        finally
+        {
+            Array.Clear(buffer, 0, n);
+            ArrayPool<Component>.Shared.Return(buffer);
+        }
     }
 
-    public void RaiseTriggerEntered(Entity receiver, Entity other) => RaiseOn(receiver, c => c.OnTriggerEntered(other), "OnTriggerEntered");
-    public void RaiseTriggerStaying(Entity receiver, Entity other) => RaiseOn(receiver, c => c.OnTriggerStaying(other), "OnTriggerStaying");
-    public void RaiseTriggerExited(Entity receiver, Entity other) => RaiseOn(receiver, c => c.OnTriggerExited(other), "OnTriggerExited");
-    public void RaiseCollided(Entity receiver, Entity other) => RaiseOn(receiver, c => c.OnCollided(other), "OnCollided");
-    public void RaiseJointBroken(Entity receiver, float force) => RaiseOn(receiver, c => c.OnJointBroken(force), "OnJointBroken");
+    public void RaiseTriggerEntered(Entity receiver, Entity other) => RaiseOn(receiver, Contact.TriggerEntered, other);
+    public void RaiseTriggerStaying(Entity receiver, Entity other) => RaiseOn(receiver, Contact.TriggerStaying, other);
+    public void RaiseTriggerExited(Entity receiver, Entity other) => RaiseOn(receiver, Contact.TriggerExited, other);
+    public void RaiseCollided(Entity receiver, Entity other) => RaiseOn(receiver, Contact.Collided, other);
+    public void RaiseJointBroken(Entity receiver, float force) => RaiseOn(receiver, Contact.JointBroken, null, force);
 
     // ---- scenes ----
 
@@ -194,6 +249,7 @@ public sealed partial class World
 
     private void LoadNow(SceneDefinition def)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var r in roots.ToArray())
             if (!r.Persistent) DestroyNow(r);
         ActiveScene = def;
@@ -202,8 +258,10 @@ public sealed partial class World
         building = true;
         try { Safe.Run(() => def.Build(this), $"building scene '{def.Name}'"); }
         finally { building = false; }
-        foreach (var c in live.ToArray()) Refresh(c);
+        foreach (var c in index.Live.ToArray()) Refresh(c);
         SceneLoaded?.Invoke(def);
+        // The benchmark reads this line; a slow scene load is also worth seeing in a player's log.
+        Log.Info(FormattableString.Invariant($"scene '{def.Name}' built in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms"));
     }
 
     // ---- main-thread hand-over ----
@@ -238,28 +296,38 @@ public sealed partial class World
             try
             {
                 RunStarts();
-                ForEachActive(c => c.OnPhysicsStep(), "OnPhysicsStep");
+                RunHook(index.PhysicsStep, Hooks.PhysicsStep);
                 Physics.Step(Clock.PhysicsStep);
             }
             finally { Clock.InPhysicsStep = false; }
         }
 
         RunStarts();
-        ForEachActive(c => c.OnFrame(), "OnFrame");
+        RunHook(index.Frame, Hooks.Frame);
         Scheduler.RunDue();
         Sequences.RunDue();
-        ForEachActive(c => { if (c is Animator a) a.Advance(Clock.DeltaTime); }, "animation");
-        ForEachActive(c => c.OnLateFrame(), "OnLateFrame");
+        RunHook(index.Animation, Hooks.Animation);
+        RunHook(index.LateFrame, Hooks.LateFrame);
         EndOfFrame();
     }
 
     private void RunStarts()
     {
-        foreach (var c in live.ToArray())
+        int n = index.TakeAwaitingStart(ref startBuffer);
+        for (int i = 0; i < n; i++)
         {
-            if (c.Started || !c.Created || !c.IsActiveAndEnabled || DestroyRequested(c.Entity)) continue;
+            var c = startBuffer[i];
+            startBuffer[i] = null!;
+            // One that is off again waits until it is enabled; it comes back through its enable hook.
+            if (c.Started || c.Destroyed || !c.Created || !c.IsActiveAndEnabled) continue;
+            if (DestroyRequested(c.Entity))
+            {
+                index.AwaitStart(c);
+                continue;
+            }
             c.Started = true;
-            Safe.Run(c.OnStart, $"{c.GetType().Name}.OnStart on '{c.Entity.Name}'");
+            try { c.OnStart(); }
+            catch (Exception e) { Safe.Report(e, $"{c.GetType().Name}.OnStart on '{c.Entity.Name}'"); }
         }
     }
 
@@ -271,12 +339,46 @@ public sealed partial class World
         return false;
     }
 
-    private void ForEachActive(Action<Component> hook, string what)
+    /// <summary>Run one per-step hook on the started, active and enabled components that have it, in join order.</summary>
+    private void RunHook(List<Component> list, Hooks hook)
     {
-        foreach (var c in live.ToArray())
-            if (c.Started && c.IsActiveAndEnabled)
-                Safe.Run(() => hook(c), $"{c.GetType().Name}.{what} on '{c.Entity.Name}'");
+        int n = list.Count;
+        // A rented copy: hooks create and destroy components while the list is walked.
+        var buffer = ArrayPool<Component>.Shared.Rent(n);
+        list.CopyTo(buffer);
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = buffer[i];
+                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    switch (hook)
+                    {
+                        case Hooks.Frame: c.OnFrame(); break;
+                        case Hooks.LateFrame: c.OnLateFrame(); break;
+                        case Hooks.PhysicsStep: c.OnPhysicsStep(); break;
+                        case Hooks.Animation: ((Animator)c).Advance(Clock.DeltaTime); break;
+                    }
+                }
+                catch (Exception e) { Safe.Report(e, $"{c.GetType().Name}.{HookName(hook)} on '{c.Entity.Name}'"); }
+            }
+        }
+        finally
+        {
+            Array.Clear(buffer, 0, n);
+            ArrayPool<Component>.Shared.Return(buffer);
+        }
     }
+
+    private static string HookName(Hooks hook) => hook switch
+    {
+        Hooks.Frame => nameof(Component.OnFrame),
+        Hooks.LateFrame => nameof(Component.OnLateFrame),
+        Hooks.PhysicsStep => nameof(Component.OnPhysicsStep),
+        _ => "animation",
+    };
 
     private void EndOfFrame()
     {
@@ -302,8 +404,9 @@ public sealed partial class World
                 c.Destroyed = true;
             }
         foreach (var e in all) e.IsDestroyed = true;
+        Entities.RemoveDestroyed(all);
         var dead = all.SelectMany(e => e.Components).ToHashSet();
-        live.RemoveAll(dead.Contains);
+        index.RemoveAll(dead);
         Scheduler.DropOwnedBy(dead.Contains);
         Sequences.DropOwnedBy(dead.Contains);
         root.DetachFromParentForDestroy();
@@ -317,7 +420,7 @@ public sealed partial class World
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        foreach (var c in live.ToArray())
+        foreach (var c in index.Live.ToArray())
             if (c.Created) Safe.Run(c.OnQuit, $"{c.GetType().Name}.OnQuit");
         Safe.Run(() => Quitting?.Invoke(), "quitting handlers");
         Prefs.Flush();

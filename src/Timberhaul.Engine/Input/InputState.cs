@@ -18,13 +18,19 @@ public sealed class InputFrame
     public HashSet<Key> KeysHeld { get; } = new();
     /// <summary>Axis values by name ("Mouse X", "Mouse Y", "Mouse ScrollWheel", "Steer", "Throttle", "Brake").</summary>
     public Dictionary<string, float> Axes { get; } = new();
+    /// <summary>The window has lost the focus or is minimised (the host reacts; the game never reads it).</summary>
+    public bool Unfocused { get; set; }
 
-    public InputFrame Copy()
+    /// <summary>Become a copy of another frame, reusing this frame's sets.</summary>
+    public void CopyFrom(InputFrame other)
     {
-        var f = new InputFrame { Pointer = Pointer, PointerHeld = PointerHeld };
-        f.KeysHeld.UnionWith(KeysHeld);
-        foreach (var (k, v) in Axes) f.Axes[k] = v;
-        return f;
+        Pointer = other.Pointer;
+        PointerHeld = other.PointerHeld;
+        Unfocused = other.Unfocused;
+        KeysHeld.Clear();
+        foreach (var key in other.KeysHeld) KeysHeld.Add(key);
+        Axes.Clear();
+        foreach (var (k, v) in other.Axes) Axes[k] = v;
     }
 }
 
@@ -50,7 +56,7 @@ public sealed class InputState
 
     internal void Push(InputFrame frame)
     {
-        previous = current;
-        current = frame.Copy();
+        (previous, current) = (current, previous);
+        current.CopyFrom(frame);
     }
 }

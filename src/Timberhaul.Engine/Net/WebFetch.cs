@@ -12,8 +12,13 @@ internal sealed record WebResponse(int StatusCode, string? Text, Texture? Textur
 /// <summary>One GET on a worker thread: timeout, streamed size cap, text decoding or image decoding.</summary>
 internal sealed class WebFetch(HttpClient http, Uri uri, bool image, TimeSpan timeout, long maxBytes)
 {
-    // Decoded pixels are bounded too, so a small but huge-dimensioned image cannot exhaust memory.
-    private const long MaxPixels = 8192L * 8192L;
+    /// <summary>Larger images are refused before decoding: no banner can use more, and a small file can hold a huge image.</summary>
+    public const int MaxImageSide = 2048;
+    /// <summary>Kept images are scaled down to this on the worker, so the host's upload to the GPU stays small.</summary>
+    public const int KeptImageSide = 1024;
+
+    // One image decodes at a time, however many downloads finish together: their memory does not add up.
+    private static readonly SemaphoreSlim decoding = new(1, 1);
 
     public async Task<WebResponse> RunAsync()
     {
@@ -69,21 +74,27 @@ internal sealed class WebFetch(HttpClient http, Uri uri, bool image, TimeSpan ti
 
     private WebResponse Decode(byte[] body, int status)
     {
+        decoding.Wait();
         try
         {
             using (var probe = new MemoryStream(body))
             {
                 var info = ImageInfo.FromStream(probe);
                 if (info == null) return WebResponse.Failure("the image could not be decoded", status);
-                if ((long)info.Value.Width * info.Value.Height > MaxPixels)
-                    return WebResponse.Failure($"image of {info.Value.Width}×{info.Value.Height} pixels is too large", status);
+                if (info.Value.Width > MaxImageSide || info.Value.Height > MaxImageSide)
+                    return WebResponse.Failure($"image of {info.Value.Width}×{info.Value.Height} pixels is larger than {MaxImageSide}×{MaxImageSide}", status);
             }
             var img = ImageResult.FromMemory(body, ColorComponents.RedGreenBlueAlpha);
-            return new WebResponse(status, null, new Texture(uri.AbsoluteUri, img.Width, img.Height, img.Data) { Repeat = false }, null);
+            var (w, h, rgba) = ImageShrink.ToFit(img.Width, img.Height, img.Data, KeptImageSide);
+            return new WebResponse(status, null, new Texture(uri.AbsoluteUri, w, h, rgba) { Repeat = false }, null);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             return WebResponse.Failure($"the image could not be decoded: {e.Message}", status);
+        }
+        finally
+        {
+            decoding.Release();
         }
     }
 }

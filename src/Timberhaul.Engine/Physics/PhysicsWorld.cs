@@ -8,6 +8,8 @@ public sealed class PhysicsWorld
     private readonly World world;
     private Vector3 gravity = new(0, -9.81f, 0);
     private Simulation? simulation;
+    // The pose count at which the Jitter world last matched the scene; ray casts between pose changes skip the refresh.
+    private long refreshedAt = -1;
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -34,6 +36,7 @@ public sealed class PhysicsWorld
         var sim = Simulation();
         if (sim == null) return;
         var report = sim.Step(dt);
+        refreshedAt = world.PoseChanges;
         foreach (var (receiver, other) in report.TriggerExits) world.RaiseTriggerExited(receiver, other);
         foreach (var (receiver, other) in report.TriggerEnters) world.RaiseTriggerEntered(receiver, other);
         foreach (var (receiver, other) in report.TriggerStays) world.RaiseTriggerStaying(receiver, other);
@@ -50,7 +53,11 @@ public sealed class PhysicsWorld
         hit = default;
         var sim = Simulation();
         if (sim == null) return false;
-        sim.Refresh();
+        if (refreshedAt != world.PoseChanges || Members.Dirty)
+        {
+            sim.Refresh();
+            refreshedAt = world.PoseChanges;
+        }
         return sim.Rays.Cast(origin, direction, maxDistance, out hit, ignoreTree);
     }
 

@@ -21,13 +21,21 @@ public sealed class Platform
     /// <summary>Whether the system's handler is actually started (off headless and in tests).</summary>
     public bool LaunchHandler { get; set; }
 
+    /// <summary>Longer addresses are refused: no real link needs more, and browsers and openers cut them anyway.</summary>
+    public const int MaxUrlLength = 2048;
+
     /// <summary>Open an absolute http(s) address with the system's handler, without a shell; anything else is refused.</summary>
     public bool OpenUrl(string? address)
     {
         var trimmed = address?.Trim() ?? "";
+        if (trimmed.Length > MaxUrlLength)
+        {
+            Log.Warning($"refused to open '{LogText.Clean(trimmed, 200)}': longer than {MaxUrlLength} characters");
+            return false;
+        }
         if (!Uri.TryCreate(trimmed, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"refused to open '{address}': not an absolute http or https address");
+            Log.Warning($"refused to open '{LogText.Clean(address, 200)}': not an absolute http or https address");
             return false;
         }
         OpenedUrls.Add(uri.AbsoluteUri);

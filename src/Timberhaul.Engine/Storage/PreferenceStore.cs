@@ -1,72 +1,136 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Timberhaul.Engine;
 
-/// <summary>Integer key-value preferences in one JSON file; writes stay in memory until a flush, which replaces the file atomically.</summary>
+/// <summary>
+/// Integer key-value preferences in one JSON file; writes stay in memory until a flush, which replaces the file
+/// atomically. Loading never fails: a file that cannot be read or is not a plain object of whole numbers gives the
+/// defaults (and is set aside when the folder allows), so a bad file costs progress, never the start.
+/// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, JsonNode?> values = new();
-    private readonly string path;
+    /// <summary>Far above any real preferences file; a larger one is refused unread.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
-    public PreferenceStore(string path)
+    private readonly Dictionary<string, int> values = new();
+    private readonly string path;
+    private bool saveFailed;
+
+    /// <summary>A store on a file; <paramref name="folderWritable"/> false when the folder is known to refuse writes (already said).</summary>
+    public PreferenceStore(string path, bool folderWritable = true)
     {
         this.path = path;
+        saveFailed = !folderWritable;
         Load();
     }
 
     public string FilePath => path;
 
-    public int GetInt(string key, int fallback = 0) =>
-        values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue<int>(out var i) ? i : fallback;
+    /// <summary>Whether the last flush could not write the file (the folder is read-only or full).</summary>
+    public bool SaveFailed => saveFailed;
 
-    public void SetInt(string key, int value) => values[key] = JsonValue.Create(value);
+    public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out var i) ? i : fallback;
+
+    public void SetInt(string key, int value) => values[key] = value;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    /// <summary>Every key with its integer value (values of another type are left out).</summary>
-    public IReadOnlyDictionary<string, int> Snapshot() =>
-        values.Where(kv => kv.Value is JsonValue v && v.TryGetValue<int>(out _))
-              .ToDictionary(kv => kv.Key, kv => kv.Value!.GetValue<int>());
+    /// <summary>Every key with its value.</summary>
+    public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(values);
 
     /// <summary>Write to a temporary file, sync it to disk, then rename it over the old file.</summary>
     public void Flush()
     {
+        var tmp = path + ".tmp";
         try
         {
-            var obj = new JsonObject();
-            foreach (var (k, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal)) obj[k] = v?.DeepClone();
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(
+                new SortedDictionary<string, int>(values, StringComparer.Ordinal), new JsonSerializerOptions { WriteIndented = true });
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var tmp = path + ".tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, new JsonSerializerOptions { WriteIndented = true });
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
+            if (saveFailed) Log.Info($"preferences are saved again to {path}");
+            saveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"could not save preferences to {path}: {e.Message}");
+            // A full disk leaves a partial temporary file; the real file is untouched either way.
+            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            if (!saveFailed) Log.Error($"could not save preferences to {path}: {e.Message}; progress will not be saved");
+            saveFailed = true;
         }
     }
 
     private void Load()
     {
-        if (!File.Exists(path)) return;
+        string? problem;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path));
-            if (node is not JsonObject obj) throw new JsonException("preferences are not a JSON object");
-            foreach (var (k, v) in obj) values[k] = v?.DeepClone();
+            problem = ReadInto(values);
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            values.Clear();
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
-            Log.Warning($"preferences file {path} could not be read ({e.Message}); starting from defaults, the old file is kept as {aside}");
+            problem = e.Message;
+        }
+        if (problem == null) return;
+        values.Clear();
+        Log.Warning($"preferences file {path} could not be used ({problem}); starting from defaults, {SetAside()}");
+    }
+
+    /// <summary>Read the file into the values; the reason it cannot be used, or null (a missing file is fine).</summary>
+    private string? ReadInto(Dictionary<string, int> into)
+    {
+        if (!File.Exists(path)) return null;
+        byte[] bytes;
+        using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            // Read at most one byte past the cap, so a special or endless file cannot hold the start either.
+            bytes = new byte[MaxFileBytes + 1];
+            int total = 0, n;
+            while (total < bytes.Length && (n = fs.Read(bytes, total, bytes.Length - total)) > 0) total += n;
+            if (total > MaxFileBytes) return $"it is larger than {MaxFileBytes / 1024 / 1024} MiB";
+            Array.Resize(ref bytes, total);
+        }
+        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = 8 });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
+        var wrongType = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in doc.RootElement.EnumerateObject())
+        {
+            if (!seen.Add(property.Name)) return $"the key '{LogText.Clean(property.Name, 100)}' appears more than once";
+            if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var i)) into[property.Name] = i;
+            else wrongType.Add($"preference '{LogText.Clean(property.Name, 100)}' holds {Describe(property.Value)}, not a whole number; its default is used");
+        }
+        // Only once the file as a whole is accepted: a file that is refused gets its one line and nothing more.
+        foreach (var line in wrongType) Log.Warning(line);
+        return null;
+    }
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number that is not a whole 32-bit number",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Null => "null",
+        _ => "true or false",
+    };
+
+    private string SetAside()
+    {
+        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            return $"the old file is kept as {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the old file is left in place ({e.Message})";
         }
     }
 }

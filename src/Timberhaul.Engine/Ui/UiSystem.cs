@@ -11,24 +11,31 @@ public sealed class UiSystem
     private readonly World world;
     private UiButton? pressedButton;
     private UiSlider? draggedSlider;
+    private readonly List<Component> buttons = new();
 
     internal UiSystem(World world) => this.world = world;
 
-    /// <summary>Active UI objects in draw order: canvases by sort order, then each tree depth first.</summary>
-    public IEnumerable<Entity> DrawOrder()
+    private static readonly Comparison<Canvas> canvasOrder = (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order);
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Entity> drawOrder = new();
+
+    /// <summary>Active UI objects in draw order: canvases by sort order, then each tree depth first (a list refilled by the next call).</summary>
+    public IReadOnlyList<Entity> DrawOrder()
     {
-        foreach (var canvas in world.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ThenBy(c => c.Order))
-            foreach (var e in Walk(canvas.Entity))
-                yield return e;
+        canvases.Clear();
+        foreach (Canvas c in world.ComponentsOf(typeof(Canvas)))
+            if (c.IsActiveAndEnabled) canvases.Add(c);
+        canvases.Sort(canvasOrder);
+        drawOrder.Clear();
+        foreach (var canvas in canvases) Walk(canvas.Entity);
+        return drawOrder;
     }
 
-    private static IEnumerable<Entity> Walk(Entity e)
+    private void Walk(Entity e)
     {
-        if (!e.ActiveInHierarchy) yield break;
-        yield return e;
-        for (int i = 0; i < e.ChildCount; i++)
-            foreach (var d in Walk(e.GetChild(i)))
-                yield return d;
+        if (!e.ActiveInHierarchy) return;
+        drawOrder.Add(e);
+        for (int i = 0; i < e.ChildCount; i++) Walk(e.GetChild(i));
     }
 
     /// <summary>The topmost object under the point that takes the pointer (button, slider or raycast-target image).</summary>
@@ -95,10 +102,13 @@ public sealed class UiSystem
 
     private void RouteKeys(InputState input)
     {
-        foreach (var b in world.FindAll<UiButton>().ToArray())
+        // A copy: a click may create or destroy buttons.
+        buttons.Clear();
+        buttons.AddRange(world.ComponentsOf(typeof(UiButton)));
+        foreach (UiButton b in buttons)
             if (b.Hotkey is { } k && input.Released(k) && b.IsActiveAndEnabled && b.Interactable && IsVisible(b.Entity))
                 b.Click();
-        foreach (var s in world.FindAll<UiSlider>())
+        foreach (UiSlider s in world.ComponentsOf(typeof(UiSlider)))
         {
             if (s.Keys is not { } keys || !s.IsActiveAndEnabled || s.IsDragged) continue;
             bool dec = input.Held(keys.Decrease), inc = input.Held(keys.Increase);

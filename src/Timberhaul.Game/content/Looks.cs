@@ -41,6 +41,7 @@ public static class Looks
     private static readonly Lazy<Material> amberLight = new(() => new Material("amberLight", Color.Hex(0xFFB12E)) { Emission = Color.Hex(0xD08010) });
     private static readonly Lazy<Material> marker = new(() => new Material("marker", Color.Hex(0x38E07B, 0.55f)) { Transparent = true, Unlit = true, Emission = Color.Hex(0x2BC062) });
     private static readonly Lazy<Material> warnMarker = new(() => new Material("warnMarker", Color.Hex(0xFFC12E, 0.6f)) { Transparent = true, Unlit = true, Emission = Color.Hex(0xE09A10) });
+    private static readonly Lazy<Material> readyMarker = new(() => new Material("readyMarker", Color.Hex(0x5CFF9A)) { Unlit = true, Emission = Color.Hex(0x36E07A) });
     private static readonly Lazy<Material> arrow = new(() => new Material("arrow", Color.Hex(0x46E88A)) { Unlit = true, Emission = Color.Hex(0x1E9E55) });
 
     public static Material Grass => grass.Value;
@@ -79,6 +80,8 @@ public static class Looks
     /// <summary>Glowing translucent amber of warnings and drop targets.</summary>
     public static Material WarnMarker => warnMarker.Value;
     public static Material Arrow => arrow.Value;
+    /// <summary>Bright solid green of a tree or log the tool is touching, ready for the press.</summary>
+    public static Material ReadyMarker => readyMarker.Value;
 
     /// <summary>Scrolling track tread: each track gets its own so its offset can be set alone.</summary>
     public static Material NewTread(string name) => new(name, Color.White, TexturesBuilt.Tread);

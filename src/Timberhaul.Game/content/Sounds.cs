@@ -1,12 +1,11 @@
 using Timberhaul.Engine;
+using static Timberhaul.Game.Content.Synth;
 
 namespace Timberhaul.Game.Content;
 
 /// <summary>The work-site sounds, synthesized once into mono PCM: saw, crash, hydraulics and log thud.</summary>
 public static class Sounds
 {
-    private const int Rate = 22050;
-
     private static readonly Lazy<AudioClip> saw = new(() => Render("saw", 1.0f, SawAt));
     private static readonly Lazy<AudioClip> crash = new(() => Render("crash", 1.1f, CrashAt));
     private static readonly Lazy<AudioClip> hydraulic = new(() => Render("hydraulic", 1.0f, HissAt));
@@ -18,18 +17,6 @@ public static class Sounds
     /// <summary>Hydraulic hiss with a pump hum; loops.</summary>
     public static AudioClip Hydraulic => hydraulic.Value;
     public static AudioClip Thud => thud.Value;
-
-    private static AudioClip Render(string name, float seconds, Func<float, int, float> at)
-    {
-        var s = new float[(int)(seconds * Rate)];
-        for (int i = 0; i < s.Length; i++) s[i] = Math.Clamp(at(i / (float)Rate, i), -1f, 1f);
-        return new AudioClip(name, s, Rate);
-    }
-
-    /// <summary>Deterministic white noise in [-1, 1] per sample index.</summary>
-    private static float White(int i, int seed) => Noise.Lattice(i, seed, 401) * 2f - 1f;
-
-    private static float Sine(float hz, float t) => MathF.Sin(MathF.Tau * hz * t);
 
     private static float SawAt(float t, int i)
     {

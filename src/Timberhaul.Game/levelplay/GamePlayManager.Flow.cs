@@ -3,6 +3,7 @@ using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Ads;
 using Timberhaul.Game.AnalyticsEvents;
+using Timberhaul.Game.Levels;
 using Timberhaul.Game.State;
 using Timberhaul.Kits;
 using static Timberhaul.Game.State.GameConstants;
@@ -72,6 +73,7 @@ public sealed partial class GamePlayManager
         listener.Enabled = false;
         levelCompletePanel.SetActive(true);
         isLevelComplete = true;
+        showJobTime();
         nextLevel();
         toggleRatePanel(true);
         Log.Info("Level Complete");
@@ -82,11 +84,27 @@ public sealed partial class GamePlayManager
         Analytics.LogLevelComplete(activeLevel - 1);
     }
 
+    /// <summary>Fail the job for a reason the failure panel tells; the first result still wins.</summary>
+    public void GameOver(FailCause cause)
+    {
+        if (!adCheck) failCause = cause;
+        GameOver();
+    }
+
+    /// <summary>Record the time this job took against the level's best, before the completion moves on to the next level.</summary>
+    private void showJobTime()
+    {
+        if (jobTime == null || time == null) return;
+        float took = (LevelCatalog.Playing?.Countdown ?? 300f) - time.timeLeft;
+        jobTime.Text = JobRecords.Record(World.Prefs, activeMode, activeLevel, took);
+    }
+
     public void GameOver()
     {
         if (adCheck) return;
         adCheck = true;
         listener.Enabled = false;
+        if (failReason != null) failReason.Text = FailCauses.Line(failCause);
         levelFailPanel.SetActive(true);
         World.Clock.TimeScale = 0;
         QorAdHandler.showFailureInterstitial();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.State;
+using Timberhaul.Game.Worksite;
 using Timberhaul.Kits;
 using static Timberhaul.Game.State.GameConstants;
 
@@ -113,14 +114,15 @@ public sealed partial class GamePlayManager
 
     public void toggleExcavatorChain(bool forward) => excavatorChainCheck = forward;
 
-    public void setTutorial() => dismissTutorial(tutorial, cutterBtn, GameConstants.tutorial);
+    public void setTutorial() => dismissTutorial(tutorial, cutterBtn, ca?.cutterBlade?.Parent, GameConstants.tutorial);
 
-    public void setTutorial2() => dismissTutorial(tutorial2, lifterBtn, GameConstants.tutorial2);
+    public void setTutorial2() => dismissTutorial(tutorial2, lifterBtn, ca?.lifterBladeSP?.Parent, GameConstants.tutorial2);
 
-    private void dismissTutorial(Entity overlay, Entity hint, string key)
+    private void dismissTutorial(Entity overlay, Entity hint, Entity? tool, string key)
     {
         overlay.SetActive(false);
-        hint.SetActive(false);
+        // The hint goes, but a button the tool has earned stays: a press on GOT IT must not take away a cut or a grab.
+        hint.SetActive(tool?.Get<ToolContact>()?.Touching != null);
         World.Prefs.SetInt(key, 1);
         World.Prefs.Flush();
     }

@@ -10,7 +10,8 @@ public sealed partial class GamePlayManager
     {
         if (isLevelFail && !oneTimeCheck)
         {
-            GameOver();
+            // The countdown asks when its last second begins; a broken chain asks at any time.
+            GameOver(time.timeLeft <= 1f ? FailCause.Time : FailCause.Hazard);
             oneTimeCheck = true;
         }
         // Looked up every frame: a completion advances activeLevel, and the rows follow it as the counters do.

@@ -37,6 +37,10 @@ public sealed partial class GamePlayManager : Component
     public Timer time = null!;
     public DialogScript dialogScript = null!;
     public UiText rewardText = null!;
+    /// <summary>The failure panel's line that says why the job failed, and the completion panel's time and best time.</summary>
+    public UiText? failReason;
+    public UiText? jobTime;
+    public FailCause failCause;
     public Entity nextBtn = null!;
     public Entity[] arrows = Array.Empty<Entity>();
     public UiSlider bodySlider = null!;

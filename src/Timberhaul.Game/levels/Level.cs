@@ -18,6 +18,9 @@ public abstract class Level
 
     public abstract LevelSetup Setup { get; }
 
+    /// <summary>The steps of the job, in order, as the objective line under the clock names them.</summary>
+    public virtual IReadOnlyList<Goal> Goals { get; } = [];
+
     /// <summary>The flow manager's rows for this level, tested every frame in this order after the failure rule.</summary>
     public virtual IReadOnlyList<LevelRule> Rules { get; } = [];
 

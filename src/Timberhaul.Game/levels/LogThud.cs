@@ -20,7 +20,7 @@ public sealed class LogThud : Component
     /// <summary>Give a log its knock: a sound source on it and this component.</summary>
     public static void Add(Entity log)
     {
-        var source = log.Add<AudioSource>(a => { a.Clip = Sounds.Thud; a.Volume = 0.8f; });
+        var source = log.Add<AudioSource>(a => { a.Clip = Sounds.Thud; a.Volume = 0.8f; a.Spatial = true; a.NearDistance = 10f; });
         log.Add<LogThud>(t => t.thud = source);
     }
 }

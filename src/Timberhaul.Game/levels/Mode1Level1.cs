@@ -16,6 +16,7 @@ public sealed class Mode1Level1 : Level
     public override int Number => 1;
     public override string Objective => "Cut Down Three Trees Using Tree Cutter in the Field!";
     public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.ShowCutter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Trees(3)];
     public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => enemyDeadCount == 3)];
     public override float Countdown => 600f;
 

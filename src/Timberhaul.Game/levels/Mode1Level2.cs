@@ -17,6 +17,7 @@ public sealed class Mode1Level2 : Level
     public override int Number => 2;
     public override string Objective => "Pick Up Any Three Log Trees Using Tree Lifter Crane in the Field!";
     public override LevelSetup Setup { get; } = new(Machine.TreeLifter, FenceOff: true, Arms.ShowLifter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Logs(3)];
     public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => hitCount == 3)];
     public override float Countdown => 600f;
 

@@ -14,6 +14,7 @@ public sealed class Mode1Level3 : Level
     public override int Number => 3;
     public override string Objective => "Drive The Log Truck and Deliver Wood Logs in the City Store!";
     public override LevelSetup Setup { get; } = new(Machine.LogTruck, FenceOff: false, Arms.Unchanged);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Deliver("City Store", LevelSpots.CityStoreLot)];
     public override float Countdown => 600f;
     public override bool Route => true;
     public override bool FinishZone => true;

@@ -13,6 +13,7 @@ public sealed class Mode1Level4 : Level
     public override int Number => 4;
     public override string Objective => "Cut Down Six Trees Using Tree Cutter in the Field!";
     public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.ShowCutter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Trees(6)];
     public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => enemyDeadCount == 6)];
     public override float Countdown => 600f;
 

@@ -13,6 +13,7 @@ public sealed class Mode1Level5 : Level
     public override int Number => 5;
     public override string Objective => "Pick Up Five Log Trees Using Tree Lifter Crane";
     public override LevelSetup Setup { get; } = new(Machine.TreeLifter, FenceOff: false, Arms.ShowLifter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Logs(5)];
     public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => hitCount == 5)];
     public override float Countdown => 600f;
 

@@ -16,6 +16,7 @@ public sealed class Mode1Level6 : Level
     public override int Number => 6;
     public override string Objective => "Drive The Log Truck and Deliver Wood Logs to Mayor House";
     public override LevelSetup Setup { get; } = new(Machine.LogTruck, FenceOff: false, Arms.Unchanged);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Deliver("Mayor House", LevelSpots.MayorHouseLot)];
     public override float Countdown => 600f;
     public override bool Route => true;
     public override bool FinishZone => true;

@@ -17,6 +17,7 @@ public sealed class Mode1Level7 : Level
     public override int Number => 7;
     public override string Objective => "Cut Down two Trees Using Tree Cutter in the Field! Then Pick Up two Log Trees Using Tree Lifter Crane";
     public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: true, Arms.ShowCutter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Trees(2), Goal.Logs(2)];
 
     public override IReadOnlyList<LevelRule> Rules { get; } =
     [

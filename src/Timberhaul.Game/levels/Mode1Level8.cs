@@ -19,6 +19,7 @@ public sealed class Mode1Level8 : Level
     public override string Objective =>
         "Cut Down Three Trees Using Tree Cutter in the Field! Then Pick Up Three Log Trees Using Tree Lifter Crane and Drive them to City Store!";
     public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: true, Arms.ShowCutter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Trees(3), Goal.Logs(3), Goal.Deliver("City Store", LevelSpots.CityStoreLot)];
 
     public override IReadOnlyList<LevelRule> Rules { get; } =
     [

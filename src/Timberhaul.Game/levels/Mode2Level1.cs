@@ -12,6 +12,7 @@ public sealed class Mode2Level1 : Level
     public override int Number => 1;
     public override string Objective => "Reach Tree Cutting Destination!";
     public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.HideCutter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Reach("the cutting site")];
     public override float Countdown => 90f;
 
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)

@@ -16,6 +16,7 @@ public sealed class Mode2Level2 : Level
     public override int Number => 2;
     public override string Objective => "Pick Up & Cut Log Tree Using Tree Cutter!";
     public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.HideCutter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Trees(1)];
     public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => enemyDeadCount == 1)];
     public override float Countdown => 90f;
 

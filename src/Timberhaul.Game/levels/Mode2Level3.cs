@@ -12,6 +12,7 @@ public sealed class Mode2Level3 : Level
     public override int Number => 3;
     public override string Objective => "Reach Tree Lifting Destination!";
     public override LevelSetup Setup { get; } = new(Machine.TreeLifter, FenceOff: true, Arms.HideCutter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Reach("the lifting site")];
     public override float Countdown => 90f;
 
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)

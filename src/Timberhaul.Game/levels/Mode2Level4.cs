@@ -16,6 +16,7 @@ public sealed class Mode2Level4 : Level
     public override int Number => 4;
     public override string Objective => "Pick Up Log Tree Using Lifter Crane!!";
     public override LevelSetup Setup { get; } = new(Machine.TreeLifter, FenceOff: true, Arms.HideLifterAndButton);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Logs(1)];
     public override IReadOnlyList<LevelRule> Rules { get; } = [LevelRule.Complete(() => hitCount == 1)];
     public override float Countdown => 90f;
 

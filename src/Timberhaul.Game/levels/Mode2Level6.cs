@@ -17,6 +17,7 @@ public sealed class Mode2Level6 : Level
     public override int Number => 6;
     public override string Objective => "Pick Up & Cut 2 Log Trees Using Tree Cutter!";
     public override LevelSetup Setup { get; } = new(Machine.TreeCutter, FenceOff: false, Arms.HideCutter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Trees(2)];
 
     // The last two rows fire together only when two trees fall in one frame; normally the cut-scene row has set the first latch.
     public override IReadOnlyList<LevelRule> Rules { get; } =

@@ -16,6 +16,7 @@ public sealed class Mode2Level7 : Level
     public override int Number => 7;
     public override string Objective => "Pick Up 2 Log Tree Using Lifter Crane!";
     public override LevelSetup Setup { get; } = new(Machine.TreeLifter, FenceOff: true, Arms.HideLifter);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Logs(2)];
 
     public override IReadOnlyList<LevelRule> Rules { get; } =
     [

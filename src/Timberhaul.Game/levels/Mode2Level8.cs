@@ -11,6 +11,7 @@ public sealed class Mode2Level8 : Level
     public override int Number => 8;
     public override string Objective => "Drive The Log Truck and Deliver Wood Logs in the Carpenter House!";
     public override LevelSetup Setup { get; } = new(Machine.LogTruck, FenceOff: false, Arms.Unchanged);
+    public override IReadOnlyList<Goal> Goals { get; } = [Goal.Deliver("Carpenter House", LevelSpots.CarpenterHouseLot)];
     public override float Countdown => 90f;
     public override bool Route => true;
     public override bool FinishZone => true;

@@ -2,6 +2,7 @@ using Timberhaul.Engine;
 using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.State;
 using Timberhaul.Game.Worksite;
+using Timberhaul.Game.Cameras;
 
 namespace Timberhaul.Game.Scenes;
 
@@ -26,6 +27,9 @@ public static class GamePlayScene
         var (sun, effects, cam) = GamePlaySky.Build(world);
         gpm.mainCam = cam;
         gpm.listener = cam.FindChild("listener")!.Get<AudioListener>()!;
+        Ambience.Create(world, gpm.listener.Entity);
+        var director = cam.Get<CameraDirector>()!;
+        director.gpm = gpm;
 
         var map = world.Create("map");
         MapGroundObjects.Build(world, map);
@@ -35,7 +39,7 @@ public static class GamePlayScene
         MapTraffic.Build(world, map, gpm);
 
         GamePlayRig.Bind(world, gpm, ca, lm);
-        HudControls.Build(world, gpm, ca);
+        HudControls.Build(world, gpm, ca, director);
         var settings = HudPanels.Build(world, gpm);
         settings.directionalLight = sun;
         settings.PPV = effects;

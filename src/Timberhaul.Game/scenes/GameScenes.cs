@@ -1,6 +1,7 @@
 using Timberhaul.Engine;
 using Timberhaul.Game.Ads;
 using Timberhaul.Game.Frontend;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Game.Scenes;
 
@@ -30,6 +31,7 @@ public static class GameScenes
     /// <summary>Hooks that run once per application start, after the first scene has loaded.</summary>
     public static void Boot(World world)
     {
+        KeyBindings.Load(world.Prefs);
         bool started = false;
         world.SceneLoaded += _ =>
         {

@@ -17,6 +17,9 @@ public sealed partial class CraneAnimations
     // active tree, and the cut must still fell the one it started on.
     private Entity? cutTree;
 
+    /// <summary>A log hangs in the lifter's grab.</summary>
+    public bool HoldsLog => logCheck;
+
     public void startCuttingScene() => Schedule("startCutter", 1.8f);
 
     public void startCutter()

@@ -36,6 +36,11 @@ public sealed partial class CraneAnimations : Component
     public void setArmValue(float value) => handRotationVal = value;
     public void setToolValue(float value) => toolRotationVal = value;
     public void setScoopValue(float value) => scoopRotationVal = value;
+
+    /// <summary>Whether any arm control is held away from rest (the hydraulics strain against the end stops if nothing moves).</summary>
+    internal bool AnyLeverPushed(float threshold) =>
+        MathF.Abs(bodyRotationVal) > threshold || MathF.Abs(handRotationVal) > threshold
+        || MathF.Abs(toolRotationVal) > threshold || MathF.Abs(scoopRotationVal) > threshold;
     public void moveBody() => bodyRotationVal = gpm.bodySlider.Value;
     public void moveArm() => handRotationVal = gpm.handSlider.Value;
     public void moveTool() => toolRotationVal = gpm.toolSlider.Value;

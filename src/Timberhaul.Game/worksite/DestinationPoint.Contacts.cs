@@ -1,4 +1,5 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.Levels;
 using Timberhaul.Game.State;
 
@@ -23,8 +24,8 @@ public sealed partial class DestinationPoint
             GameConstants.basketCheck = true;
             GameConstants.snowCheck = false;
         }
-        if (Is("Human", "Player", other) && !oneTimeCheck) { gpm.GameOver(); oneTimeCheck = true; }
-        if (Is("traffic", "Player", other) && !oneTimeCheck) { gpm.GameOver(); oneTimeCheck = true; }
+        if (Is("Human", "Player", other) && !oneTimeCheck) { gpm.GameOver(FailCause.Pedestrian); oneTimeCheck = true; }
+        if (Is("traffic", "Player", other) && !oneTimeCheck) { gpm.GameOver(FailCause.Traffic); oneTimeCheck = true; }
         // Start points test only the level: the same marker serves both modes.
         if (Is("Start", "Player", other) && level is 1 or 5)
         {
@@ -53,7 +54,7 @@ public sealed partial class DestinationPoint
             other.Destroy();
             GameConstants.hitCount += 1;
         }
-        if (Is("water", "Player", other)) gpm.GameOver();
+        if (Is("water", "Player", other)) gpm.GameOver(FailCause.Water);
         if (Is("tree1", "cut", other))
         {
             gpm.cutterBtn.SetActive(true);

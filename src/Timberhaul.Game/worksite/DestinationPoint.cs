@@ -43,7 +43,7 @@ public sealed partial class DestinationPoint : Component
         completeTimeCheck = true;
     }
 
-    public void Fail() => gpm.GameOver();
+    public void Fail() => gpm.GameOver(FailCause.LogOnRoad);
 
     public void startFade() => gpm.fadeIn(1.5f);
 

@@ -74,7 +74,7 @@ public sealed class GarbageTruck : Component
 
     public void Complete() => gpm.LevelComplete();
 
-    public void Fail() => gpm.GameOver();
+    public void Fail() => gpm.GameOver(FailCause.Hazard);
 
     /// <summary>Scheduled after a time penalty; the penalty has no picture to hide.</summary>
     public void hidetimeImg() { }

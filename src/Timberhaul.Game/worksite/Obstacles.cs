@@ -55,7 +55,7 @@ public sealed class Obstacles : Component
     public void LevelFail()
     {
         gpm.mainCanvas.SetActive(true);
-        gpm.GameOver();
+        gpm.GameOver(FailCause.Hazard);
     }
 
     public void Complete()

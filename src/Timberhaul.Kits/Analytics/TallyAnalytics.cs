@@ -12,12 +12,18 @@ public enum TallyAdAction { RewardReceived, FailedShow }
 /// <summary>The ad format of an ad event.</summary>
 public enum TallyAdType { RewardedVideo }
 
-/// <summary>The analytics service (our stand-in): every event is appended as one JSON line to analytics.jsonl in the data folder.</summary>
+/// <summary>
+/// The analytics service (our stand-in): every event is appended as one JSON line to analytics.jsonl in the data
+/// folder. The file is bounded: past its size it becomes analytics.jsonl.1 (the older one is dropped) and starts over.
+/// </summary>
 public static class TallyAnalytics
 {
     public const string FileName = "analytics.jsonl";
+    public const long FileBytes = 256 * 1024;
+    public const int OldFiles = 1;
 
     private static readonly object fileLock = new();
+    private static string? failedPath;
 
     /// <summary>Open a session; the service's configuration is its own, nothing is passed in.</summary>
     public static void Start() => Write(new() { ["kind"] = "session_start" });
@@ -59,14 +65,28 @@ public static class TallyAnalytics
     {
         var world = World.Current;
         if (world == null) return;
+        // A folder that takes no writes has been reported once already.
+        if (world.SavingProblem != null) return;
         var line = JsonSerializer.Serialize(fields) + "\n";
-        try
+        var path = PathIn(world.Options.DataDir);
+        lock (fileLock)
         {
-            lock (fileLock) File.AppendAllText(PathIn(world.Options.DataDir), line);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"analytics event not recorded: {e.Message}");
+            string? problem;
+            try
+            {
+                using var file = new RotatingFile(path, FileBytes, OldFiles);
+                problem = file.Append(line) ? null : file.Problem;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+            if (problem == null) failedPath = null;
+            else if (failedPath != path)
+            {
+                failedPath = path;
+                Log.Warning($"analytics events are not recorded: {problem}");
+            }
         }
     }
 }

@@ -88,12 +88,15 @@ public sealed class DrivingControls : Component
         sampledFrame = -1;
     }
 
-    /// <summary>Pedals sit bottom right beside the steering widgets, or bottom centre while tilting so that pressing one does not steer.</summary>
+    /// <summary>
+    /// Pedals sit bottom right beside the steering widgets, or bottom centre while tilting so that pressing one does not
+    /// steer; there they stand above the strip a bottom banner takes.
+    /// </summary>
     internal static void PlacePedals(UiRect pedals, SteeringMethod method)
     {
         bool centre = method == SteeringMethod.Tilt;
         pedals.Anchor = centre ? Anchor.Bottom : Anchor.BottomRight;
-        pedals.Offset = centre ? new Vector2(0, -30) : new Vector2(-40, -30);
+        pedals.Offset = centre ? new Vector2(0, -90) : new Vector2(-40, -30);
     }
 
     private void BeginPress(Vector2 at, SteeringMethod method)

@@ -35,6 +35,6 @@ public sealed record VehiclePreset
     /// <summary>Fraction of critical damping of the springs.</summary>
     public float SuspensionDamping { get; init; } = 0.65f;
 
-    /// <summary>Firing frequency of the diesel at idle, Hz; sets the pitch of the engine loop.</summary>
-    public required float EngineIdleHz { get; init; }
+    /// <summary>The machine's engine sound.</summary>
+    public required EngineVoice Engine { get; init; }
 }

@@ -21,7 +21,7 @@ public static class VehiclePresets
         SuspensionTravel = 0.25f,
         SuspensionFrequency = 2.2f,
         SuspensionDamping = 0.8f,
-        EngineIdleHz = 26f,
+        Engine = new() { IdleHz = 26f, Roughness = 0.85f, Brightness = 0.3f, RevRange = 1.9f },
     };
 
     /// <summary>Wheeled crane truck: medium speed, medium turning circle.</summary>
@@ -40,7 +40,7 @@ public static class VehiclePresets
         SuspensionTravel = 0.32f,
         SuspensionFrequency = 1.9f,
         SuspensionDamping = 0.7f,
-        EngineIdleHz = 32f,
+        Engine = new() { IdleHz = 32f, Roughness = 0.5f, Brightness = 0.5f, RevRange = 2.2f },
     };
 
     /// <summary>Log truck: the fastest, with a long wheelbase and the widest turning circle.</summary>
@@ -59,6 +59,6 @@ public static class VehiclePresets
         SuspensionTravel = 0.38f,
         SuspensionFrequency = 1.6f,
         SuspensionDamping = 0.6f,
-        EngineIdleHz = 38f,
+        Engine = new() { IdleHz = 38f, Roughness = 0.3f, Brightness = 0.75f, TurboHz = 2600f, RevRange = 2.5f },
     };
 }

@@ -25,7 +25,7 @@ public abstract class CaptureFixture : SessionFixture
             eachFrame?.Invoke(session.World);
         }
         session.Finish();
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         var recording = Recording.Read(path);
         Assert.Equal((44100, 2), (recording.SampleRate, recording.Channels));
         Assert.Equal(session.World.Clock.UnscaledTime, recording.Seconds, 3);

@@ -1,4 +1,5 @@
 using Timberhaul.Desktop.Cli;
+using Timberhaul.Engine;
 using Timberhaul.Game.Scenes;
 using Timberhaul.Game.State;
 
@@ -25,20 +26,45 @@ public class MusicCaptureTests : CaptureFixture
     }
 
     [Fact]
-    public void MusicTurnedOffIsSilentAtOnceAndAfterARestart()
+    public void MusicTurnedOffIsSilentAtOnceAndAfterARestartWhileClicksStillSound()
     {
-        var first = Capture(Menu, 3, ["0.5 click ACCEPT", "1 click settingsBtn", "1.5 click soundOnBtn"]);
+        var first = Capture(Menu, 3, ["0.5 click ACCEPT", "1 click settingsBtn", "1.5 click soundOnBtn", "2 click DONE", "2.3 click rateBtn"]);
         Assert.True(first.Rms(0.2, 1.2) > 0.02, "no music before the setting was changed");
-        Assert.Equal(0, first.Peak(1.7, 1.3));
+        Assert.Equal(0, first.Peak(1.7, 0.55));
+        // The setting is the music's alone: a button's click is still heard, and then all is quiet again.
+        Assert.True(first.Peak(2.25, 0.25) > 0.05, $"the click peaks at {first.Peak(2.25, 0.25):F3}");
+        Assert.Equal(0, first.Peak(2.7, 0.3));
 
         var restarted = Capture(Menu, 2);
         Assert.Equal(0, restarted.Peak(0, 2));
     }
 
-    private static float[] Difference(Recording a, Recording b)
+    [Fact]
+    public void TheMusicGivesWayWhileTheSawCuts()
     {
-        var x = a.Mono(0, 3);
-        var y = b.Mono(0, 3);
+        const double seconds = 12;
+        var menu = Capture(Menu, seconds);
+        var sawing = new List<bool>();
+        var withMusic = Capture(new StartPoint.Level(1, 1), seconds, eachFrame: w => sawing.Add(w.Find("cutterSound")!.Get<AudioSource>()!.IsPlaying), autoplay: true);
+        SaveMusicSetting(on: false);
+        var without = Capture(new StartPoint.Level(1, 1), seconds, autoplay: true);
+
+        // The music alone, against the same stretch of the tune as the menu plays it (both start with their scene).
+        var music = Difference(withMusic, without, seconds);
+        double Share(double from) => Rms(music[(int)(from * 44100)..(int)((from + 0.5) * 44100)]) / menu.Rms(from, 0.5);
+        int cut = sawing.IndexOf(true);
+        Assert.True(cut > 60, "no cut in the first seconds");
+        double clear = Share(0.2), under = Share(cut / 60.0 + 0.6);
+        double full = 0.3 / BackgroundMusic.MenuVolume;
+        Assert.Equal(full, clear, 2);
+        // About half as loud under the saw: clearly lower, still there.
+        Assert.InRange(under / clear, 0.35, 0.65);
+    }
+
+    private static float[] Difference(Recording a, Recording b, double seconds = 3)
+    {
+        var x = a.Mono(0, seconds);
+        var y = b.Mono(0, seconds);
         return x.Select((v, i) => v - y[i]).ToArray();
     }
 

@@ -43,6 +43,13 @@ internal sealed class Recording
 
     public double Rms(double from, double length) => Math.Sqrt(Mono(from, length).Average(s => (double)s * s));
 
+    /// <summary>The RMS of the sample-to-sample steps: a crude high-pass that hisses and clicks stand out in.</summary>
+    public double Hiss(double from, double length)
+    {
+        var m = Mono(from, length);
+        return Math.Sqrt(Enumerable.Range(1, m.Length - 1).Average(i => Math.Pow(m[i] - m[i - 1], 2)));
+    }
+
     public double Peak(double from, double length) => Mono(from, length).Max(MathF.Abs);
 
     /// <summary>The longest run of consecutive samples (in any channel) at full scale.</summary>

@@ -1,7 +1,9 @@
 using Timberhaul.Desktop.Audio;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Engine;
+using Timberhaul.Kits;
 using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Tests.Audio;
 
@@ -9,6 +11,8 @@ public class WorkSoundCaptureTests : CaptureFixture
 {
     // The chain's whine: the saw's highest strong partial, far above what an engine puts out.
     private const double ChainHz = 1320;
+    // The pump's strained tone against the relief valve.
+    private const double WhineHz = 880;
 
     [Fact]
     public void TheSawSoundsDuringACutAndStopsAfter()
@@ -49,10 +53,11 @@ public class WorkSoundCaptureTests : CaptureFixture
     }
 
     [Theory]
-    [InlineData(2, 1, "tree cutter")]
-    [InlineData(1, 2, "lifter")]
-    [InlineData(2, 5, "log truck")]
-    public void TheEngineRisesInPitchAndLoudnessAtFullThrottle(int mode, int level, string machine)
+    // Each machine idles on its own firing note, and every one rises in pitch and loudness at full throttle.
+    [InlineData(2, 1, "tree cutter", 26)]
+    [InlineData(1, 2, "lifter", 32)]
+    [InlineData(2, 5, "log truck", 38)]
+    public void EachEngineHasItsOwnVoiceAndRisesAtFullThrottle(int mode, int level, string machine, double idleHz)
     {
         SaveMusicSetting(on: false);
         var run = Capture(new StartPoint.Level(mode, level), 8, ["0.5 hold Enter 0.1", "3 hold W 5"]);
@@ -61,13 +66,42 @@ public class WorkSoundCaptureTests : CaptureFixture
         Assert.True(idleRms > 0.01, $"{machine}: the idle is silent");
         Assert.True(fullRms > 1.5 * idleRms, $"{machine}: RMS {idleRms:F3} at idle, {fullRms:F3} at full throttle");
         Assert.True(fullPitch > 1.25 * idlePitch, $"{machine}: centroid {idlePitch:F0} Hz at idle, {fullPitch:F0} Hz at full throttle");
+        double firing = Enumerable.Range(40, 81).Select(h => h / 2.0).MaxBy(h => run.Level(h, 1.5, 1));
+        Assert.True(Math.Abs(firing - idleHz) <= 1.5, $"{machine}: the idle's strongest note is {firing} Hz");
+    }
+
+    [Fact]
+    public void TheArmHissesWhileItMovesAndWhinesWhileHeldAtItsEndStop()
+    {
+        SaveMusicSetting(on: false);
+        var hissing = new List<bool>();
+        // The cutter's boom lever held up for four seconds: the boom rises, then strains at the top.
+        var run = Capture(new StartPoint.Level(1, 1), 8, ["0.5 hold Enter 0.1", "2 hold E 4"], w => hissing.Add(w.Find("armHiss")!.Get<AudioSource>()!.IsPlaying));
+        Assert.True(hissing.Skip(120).Take(30).Any(h => h), "no hiss while the boom rose");
+        double before = run.Level(WhineHz, 1.2, 0.6), strained = run.Level(WhineHz, 4.5, 1), after = run.Level(WhineHz, 6.6, 1);
+        Assert.True(strained > 10 * before && strained > 10 * after, $"whine before {before:F4}, at the end stop {strained:F4}, released {after:F4}");
+    }
+
+    [Fact]
+    public void TheTrucksAirBrakesHissWhenItComesToAStop()
+    {
+        SaveMusicSetting(on: false);
+        var speeds = new List<float>();
+        var run = Capture(new StartPoint.Level(2, 5), 11, ["0.5 hold Enter 0.1", "2 hold W 4", "6 hold S 2.5"],
+            w => speeds.Add(w.FindFirst<GamePlayManager>()!.player.Get<VehicleController>()!.Speed));
+        Assert.True(speeds.Max() > 20, $"the truck reached only {speeds.Max():F1} km/h");
+        int stop = speeds.FindIndex(360, s => s < 0.8f);
+        Assert.True(stop > 0 && stop < speeds.Count - 120, "the truck did not stop");
+        double t = stop / 60.0;
+        double braking = run.Hiss(t - 0.5, 0.3), hiss = run.Hiss(t, 0.3), settled = run.Hiss(t + 1.5, 0.3);
+        Assert.True(hiss > 2 * braking && hiss > 2 * settled, $"high hiss before the stop {braking:F4}, at it {hiss:F4}, after {settled:F4}");
     }
 
     [Fact]
     public void LoopsWrapWithoutAClick()
     {
         var loops = LoopingClips();
-        Assert.True(loops.Count >= 4, $"only {loops.Count} looping clips: {string.Join(", ", loops.Select(c => c.Name))}");
+        Assert.True(loops.Count >= 15, $"only {loops.Count} looping clips: {string.Join(", ", loops.Select(c => c.Name))}");
         foreach (var clip in loops)
         {
             var mixer = new Mixer(AudioCapture.SampleRate);
@@ -76,19 +110,26 @@ public class WorkSoundCaptureTests : CaptureFixture
             var stereo = new float[(2 * period + 100) * 2];
             mixer.Mix(stereo);
             var left = Enumerable.Range(0, stereo.Length / 2).Select(i => stereo[2 * i]).ToArray();
-            // A click is a jump the waveform does not otherwise make: its second difference stands out of the rest.
+            // A click is a jump the waveform does not otherwise make: its second difference stands out of the rest
+            // (an engine's firing pulses are sharp too, a few dozen a second, so the rare largest bends are its own).
             var bend = Enumerable.Range(2, left.Length - 2).Select(i => Math.Abs(left[i] - 2 * left[i - 1] + left[i - 2])).ToArray();
-            float usual = bend.Order().ElementAt((int)(bend.Length * 0.999));
+            float usual = bend.Order().ElementAt((int)(bend.Length * 0.9999));
             float atWrap = Enumerable.Range(-3, 7).Max(d => bend[period - 2 + d]);
             Assert.True(atWrap <= 1.5f * usual + 1e-4f, $"{clip.Name}: a bend of {atWrap:F4} at the loop point, {usual:F4} elsewhere");
         }
     }
 
-    /// <summary>Every looping clip of the gameplay scene: the three engines, the work sounds, the music.</summary>
+    /// <summary>Every looping clip of the gameplay scene with each machine in play: engines, work sounds, ambience, music.</summary>
     private List<AudioClip> LoopingClips()
     {
-        var session = Start(Headless() with { Start = new StartPoint.Level(2, 1) });
-        session.Frame(1 / 60f, new InputFrame());
-        return session.World.FindAll<AudioSource>(includeInactive: true).Where(s => s.Loop && s.Clip != null).Select(s => s.Clip!).Distinct().ToList();
+        var clips = new List<AudioClip>();
+        foreach (var (mode, level) in new[] { (2, 1), (1, 2), (2, 5) })
+        {
+            var session = Start(Headless() with { Start = new StartPoint.Level(mode, level) });
+            session.Frame(1 / 60f, new InputFrame());
+            clips.AddRange(session.World.FindAll<AudioSource>(includeInactive: true).Where(s => s.Loop && s.Clip != null).Select(s => s.Clip!));
+            ProcessState.ResetForNewRun();
+        }
+        return clips.Distinct().ToList();
     }
 }

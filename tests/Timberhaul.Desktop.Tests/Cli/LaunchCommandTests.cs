@@ -32,9 +32,11 @@ public class LaunchCommandTests : IDisposable
     public void EveryOptionIsRead()
     {
         var o = Run("--mode", "2", "--level", "8", "--headless", "--frames", "30", "--seconds", "2.5", "--data-dir", "some/dir",
-            "--input-script", script, "--autoplay", "--dump", "--shadow-size", "1024", "--benchmark", "--audio-out", "out/run.wav");
+            "--input-script", script, "--autoplay", "--dump", "--shadow-size", "1024", "--benchmark", "--record", "rec.txt", "--verbose",
+            "--audio-out", "out/run.wav");
         Assert.Equal(new StartPoint.Level(2, 8), o.Start);
-        Assert.True(o.Headless && o.Autoplay && o.Dump && o.Benchmark);
+        Assert.True(o.Headless && o.Autoplay && o.Dump && o.Benchmark && o.Verbose);
+        Assert.Equal(Path.GetFullPath("rec.txt"), o.Record);
         Assert.Equal(30, o.Frames);
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataDir);
@@ -64,7 +66,9 @@ public class LaunchCommandTests : IDisposable
     [InlineData("no scene named 'Nowhere'", "--scene", "Nowhere")]
     [InlineData("--frames", "--frames", "0")]
     [InlineData("--seconds", "--seconds", "-1")]
-    [InlineData("cannot parse", "--frames", "ten")]
+    [InlineData("--frames expects a whole number, not 'ten'", "--frames", "ten")]
+    [InlineData("--level expects a whole number, not '2.5'", "--mode", "1", "--level", "2.5")]
+    [InlineData("--seconds expects a number, not 'soon'", "--seconds", "soon")]
     [InlineData("--size must look like", "--size", "1280by720")]
     [InlineData("outside", "--size", "100x100")]
     [InlineData("needs a window", "--headless", "--frames", "1", "--screenshot", "a.png")]
@@ -79,6 +83,7 @@ public class LaunchCommandTests : IDisposable
         var invalid = Assert.IsType<LaunchRequest.Invalid>(LaunchCommand.Parse(args, scenes));
         Assert.Contains(expected, invalid.Message, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain('\n', invalid.Message);
+        Assert.DoesNotContain("System.", invalid.Message);
     }
 
     [Theory]

@@ -12,10 +12,13 @@ internal static class GameProcess
 
     public static Result Run(params string[] args) => Run(new Dictionary<string, string>(), args);
 
-    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args) => Run(Array.Empty<string>(), environment, args);
+
+    /// <summary>Run behind a launcher (<paramref name="prefix"/>: a command and its arguments that end by running the rest).</summary>
+    public static Result Run(IReadOnlyList<string> prefix, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var host = System.Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var start = new ProcessStartInfo(host)
+        var start = new ProcessStartInfo(prefix.Count > 0 ? prefix[0] : host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -23,6 +26,8 @@ internal static class GameProcess
             UseShellExecute = false,
         };
         foreach (var (name, value) in environment) start.Environment[name] = value;
+        foreach (var a in prefix.Skip(1)) start.ArgumentList.Add(a);
+        if (prefix.Count > 0) start.ArgumentList.Add(host);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "timberhaul.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = System.Diagnostics.Process.Start(start)!;

@@ -63,6 +63,74 @@ public class HeadlessRunTests : IDisposable
         Assert.Contains("jump", run.Errors);
     }
 
+    [Theory]
+    [InlineData("/dev/zero", "larger than 4 MiB")]
+    [InlineData("/dev/urandom", "larger than 4 MiB")]
+    [InlineData("big", "larger than 4 MiB")]
+    [InlineData("many lines", "more than 100000 lines")]
+    public void AnEndlessOrHugeInputScriptIsRefusedWithTwo(string script, string said)
+    {
+        if (!script.StartsWith('/'))
+        {
+            var path = Path.Combine(dir, "script.txt");
+            using (var w = new StreamWriter(path))
+                for (int i = 0; i < (script == "big" ? 120_000 : 100_001); i++)
+                    w.WriteLine(script == "big" ? $"{i * 0.01:F2} press W   # a long comment to make the file grow quickly" : "#");
+            script = path;
+        }
+        if (!File.Exists(script)) return;
+        var run = GameProcess.Run("--headless", "--frames", "5", "--input-script", script, "--data-dir", dir);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(said, run.Errors);
+        Assert.Single(run.Errors.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void ResponseFilesAreNotRead()
+    {
+        var response = Path.Combine(dir, "args.rsp");
+        File.WriteAllText(response, "--headless --frames 5");
+        foreach (var arg in new[] { "@" + response, "@/dev/zero" })
+        {
+            var run = GameProcess.Run(arg, "--data-dir", dir);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains(arg, run.Errors);
+        }
+    }
+
+    [Fact]
+    public void RefusedLinesAndArgumentsAreEchoedWithoutTerminalCodes()
+    {
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllText(script, "0 press \u001b[2J\u001b]0;owned\u0007\n");
+        var runs = new[]
+        {
+            GameProcess.Run("--headless", "--frames", "5", "--input-script", script, "--data-dir", dir),
+            GameProcess.Run("--scene", "\u001b[31mred", "--data-dir", dir),
+        };
+        Assert.All(runs, run =>
+        {
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("\\u001b[", run.Errors);
+            Assert.DoesNotContain(run.Errors.TrimEnd('\n'), c => char.IsControl(c));
+        });
+    }
+
+    [Fact]
+    public void StandardErrorGetsWarningsAndErrorsTheLogFileEverything()
+    {
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllLines(script, new[] { "0 click noSuchButton" });
+        var quiet = GameProcess.Run("--headless", "--frames", "5", "--input-script", script, "--data-dir", dir);
+        Assert.Equal(0, quiet.ExitCode);
+        Assert.Contains("warning: input script line 1: nothing to click named 'noSuchButton'", quiet.Errors);
+        Assert.DoesNotContain("timberhaul started", quiet.Errors);
+        Assert.Contains("timberhaul started", File.ReadAllText(Path.Combine(dir, "timberhaul.log")));
+
+        var verbose = GameProcess.Run("--headless", "--frames", "5", "--verbose", "--data-dir", dir);
+        Assert.Contains("timberhaul started", verbose.Errors);
+    }
+
     [Fact]
     public void AWindowRunWithoutAReachableDisplayFailsCleanly()
     {

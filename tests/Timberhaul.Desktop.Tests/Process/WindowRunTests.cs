@@ -34,4 +34,12 @@ public class WindowRunTests : IDisposable
         var image = Shot("--size", "1920x1080");
         Assert.Equal((1920, 1080), (image.Width, image.Height));
     }
+
+    [WindowFact]
+    public void TheWindowOpensAtTheSizeItWasLeftAt()
+    {
+        Shot("--size", "1100x620");
+        var image = Shot();
+        Assert.Equal((1100, 620), (image.Width, image.Height));
+    }
 }

@@ -92,7 +92,7 @@ public class DrawListTests : IDisposable
     {
         // A long strip of ground running from behind the camera to far ahead, merged into one mesh.
         var strip = new MeshBuilder();
-        for (int z = -100; z < 400; z++) strip.AddBox(new Vector3(0, -1, z), new Vector3(4, 0.2f, 1), Color.White);
+        for (int z = -100; z < 1900; z++) strip.AddBox(new Vector3(0, -1, z), new Vector3(4, 0.2f, 1), Color.White);
         var mesh = strip.Build("strip");
         var world = new World(new SceneList().Add("Fixture", w =>
             w.Create("strip").Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = new Material("ground", Color.Green); })), new WorldOptions(dataDir));

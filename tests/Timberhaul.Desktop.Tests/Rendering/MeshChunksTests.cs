@@ -34,10 +34,11 @@ public class MeshChunksTests
     [Fact]
     public void ABigMeshIsCutIntoAreasThatEachCoverPartOfIt()
     {
-        var mesh = Triangles(5_000, withExtras: false);
+        int triangles = 5 * MeshChunks.TrianglesPerArea;
+        var mesh = Triangles(triangles, withExtras: false);
         var chunks = MeshChunks.Split(mesh);
         Assert.InRange(chunks.Count, 4, 8);
-        Assert.Equal(5_000, chunks.Sum(c => c.Indices.Length / 3));
+        Assert.Equal(triangles, chunks.Sum(c => c.Indices.Length / 3));
         var (min, max) = mesh.Bounds;
         Assert.All(chunks, c => Assert.True((c.Bounds.Max - c.Bounds.Min).Length() < (max - min).Length() / 2));
     }

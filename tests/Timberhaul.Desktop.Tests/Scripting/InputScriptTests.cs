@@ -22,6 +22,9 @@ public class InputScriptTests
             "4.2 pointer up",
             "5 slider bodySlider -0.75",
             "6 slider arm slider 1",
+            "@420 axis Mouse X -0.25",
+            "@421 focus lost",
+            "@600 focus back",
         });
         Assert.Equal(new ScriptAction[]
         {
@@ -34,6 +37,9 @@ public class InputScriptTests
             new ScriptAction.PointerUp(4.2, 9),
             new ScriptAction.Slider(5, 10, "bodySlider", -0.75f),
             new ScriptAction.Slider(6, 11, "arm slider", 1f),
+            new ScriptAction.Axis(7, 12, "Mouse X", -0.25f) { Step = 420 },
+            new ScriptAction.Focus(421 / 60.0, 13, true) { Step = 421 },
+            new ScriptAction.Focus(10, 14, false) { Step = 600 },
         }, actions);
     }
 
@@ -62,6 +68,13 @@ public class InputScriptTests
     [InlineData("1 click", "click NAME")]
     [InlineData("1 slider 0.5", "slider NAME VALUE")]
     [InlineData("1 slider arm high", "'high' is not a number")]
+    [InlineData("@ press W", "not a step")]
+    [InlineData("@-3 press W", "not a step")]
+    [InlineData("@1.5 press W", "not a step")]
+    [InlineData("1 axis 0.5", "axis NAME VALUE")]
+    [InlineData("1 axis Steer left", "'left' is not a number")]
+    [InlineData("1 focus", "focus lost")]
+    [InlineData("1 focus gone", "focus lost")]
     public void ABadLineIsReportedWithItsNumber(string line, string reason)
     {
         var e = Assert.Throws<ScriptFormatException>(() => InputScript.Parse(new[] { "# fine", "0 press W", line }));

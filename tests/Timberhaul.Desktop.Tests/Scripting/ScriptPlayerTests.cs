@@ -39,17 +39,22 @@ public class ScriptPlayerTests : IDisposable
     }
 
     /// <summary>Run frames as a host does: the script first, then the world; returns the keys held in each frame.</summary>
-    private List<HashSet<Key>> Play(ScriptPlayer player, int frames)
+    private List<HashSet<Key>> Play(ScriptPlayer player, int frames, float step = Step) =>
+        Frames(player, frames, step).Select(f => new HashSet<Key>(f.KeysHeld)).ToList();
+
+    private List<InputFrame> Frames(ScriptPlayer player, int frames, float step = Step)
     {
-        var held = new List<HashSet<Key>>();
+        var seen = new List<InputFrame>();
         for (int i = 0; i < frames; i++)
         {
             var input = new InputFrame();
             player.BeforeFrame(world, world.Clock.UnscaledTime, input);
-            held.Add(new HashSet<Key>(input.KeysHeld));
-            world.Step(Step, input);
+            var copy = new InputFrame();
+            copy.CopyFrom(input);
+            seen.Add(copy);
+            world.Step(step, input);
         }
-        return held;
+        return seen;
     }
 
     private static ScriptPlayer Script(params string[] lines) => new(InputScript.Parse(lines));
@@ -112,5 +117,22 @@ public class ScriptPlayerTests : IDisposable
         Play(Script("0 slider bodySlider -0.5", "0.1 slider bodySlider 7"), 10);
         Assert.Equal(1f, slider.Value);
         Assert.Equal(1f, notified);
+    }
+
+    [Fact]
+    public void AStepStampedActionRunsBeforeItsStepWhateverTheFrameTimes()
+    {
+        // Frames of 0.1 s: a time-stamped action at 0.5 s is due at frame 5, the one stamped @3 at frame 3.
+        var held = Play(Script("@3 press W", "0.5 press S", "@7 release W"), 9, step: 0.1f);
+        Assert.Equal(new[] { 3, 4, 5, 6 }, Enumerable.Range(0, 9).Where(i => held[i].Contains(Key.W)));
+        Assert.Equal(5, Enumerable.Range(0, 9).First(i => held[i].Contains(Key.S)));
+    }
+
+    [Fact]
+    public void AxesAndTheFocusKeepTheirScriptedStateUntilChanged()
+    {
+        var frames = Frames(Script("@1 axis Steer -0.5", "@3 axis Steer 0", "@2 focus lost", "@4 focus back"), 6);
+        Assert.Equal(new[] { 0f, -0.5f, -0.5f, 0f, 0f, 0f }, frames.Select(f => f.Axes.GetValueOrDefault("Steer")));
+        Assert.Equal(new[] { false, false, true, true, false, false }, frames.Select(f => f.Unfocused));
     }
 }

@@ -9,7 +9,7 @@ public abstract class SessionFixture : IDisposable
 {
     protected readonly string DataDir = Directory.CreateTempSubdirectory("th-session-").FullName;
 
-    protected SessionFixture() => GameConstants.ResetForNewRun();
+    protected SessionFixture() => ProcessState.ResetForNewRun();
 
     internal GameSession Start(LaunchOptions? options = null) =>
         new((options ?? Headless()) with { DataDir = DataDir }, null);
@@ -18,7 +18,7 @@ public abstract class SessionFixture : IDisposable
 
     public virtual void Dispose()
     {
-        GameConstants.ResetForNewRun();
+        ProcessState.ResetForNewRun();
         Directory.Delete(DataDir, recursive: true);
     }
 }

@@ -49,6 +49,8 @@ public class StateDumpTests : SessionFixture
         world.Clock.TimeScale = 0;
         world.Prefs.SetInt("unlockedLevels", 3);
         GameConstants.activeTree = world.Find("oak");
+        // Only this line: the scene load logs its own.
+        Log.ClearRecent();
         Log.Info("hello from the run");
 
         var dump = Dump(world);

@@ -109,6 +109,48 @@ public class WebClientTests : IDisposable
         Assert.Equal(new byte[] { 200, 200, 7, 255 }, t.Rgba[pixel..(pixel + 4)]);
     }
 
+    [Theory]
+    // served size, whether it is refused, the size kept
+    [InlineData(2560, 2560, true, 0, 0)]
+    [InlineData(4000, 8, true, 0, 0)]
+    [InlineData(2048, 1024, false, 1024, 512)]
+    [InlineData(1500, 900, false, 750, 450)]
+    [InlineData(1024, 1024, false, 1024, 1024)]
+    public void Images_larger_than_a_banner_can_use_are_refused_and_kept_ones_are_scaled_to_fit(int width, int height, bool refused, int keptWidth, int keptHeight)
+    {
+        server.Serve("/banner.png", TestPng.Solid(width, height, 200, 90, 30), contentType: "image/png");
+        var r = Fetch("/banner.png", image: true);
+        Assert.Equal(refused, r.Failed);
+        if (refused)
+        {
+            Assert.Contains("larger than 2048×2048", r.Error);
+            return;
+        }
+        Assert.Equal((keptWidth, keptHeight), (r.Texture!.Width, r.Texture.Height));
+        Assert.Equal(new byte[] { 200, 90, 30, 255 }, r.Texture.Rgba[^4..]);
+    }
+
+    [Fact]
+    public void The_size_cap_counts_the_unpacked_bytes_of_a_compressed_body()
+    {
+        var bombBody = Gzip(new byte[64 * 1024 * 1024]);
+        Assert.True(bombBody.Length < 1024 * 1024);
+        server.ServeGzipped("/bomb.txt", bombBody);
+        server.ServeGzipped("/small.txt", Gzip("fits"u8.ToArray()));
+
+        var bomb = Fetch("/bomb.txt");
+        Assert.True(bomb.Failed);
+        Assert.Contains("limit", bomb.Error);
+        Assert.Equal("fits", Fetch("/small.txt").Text);
+    }
+
+    private static byte[] Gzip(byte[] data)
+    {
+        var packed = new MemoryStream();
+        using (var gzip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true)) gzip.Write(data);
+        return packed.ToArray();
+    }
+
     [Fact]
     public void An_image_that_does_not_decode_fails_but_reports_its_status()
     {

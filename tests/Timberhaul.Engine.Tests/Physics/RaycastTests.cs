@@ -91,4 +91,22 @@ public class RaycastTests
             Assert.Equal(top.X, hit.Point.X, 1e-5);
         }
     }
+
+    [Fact]
+    public void A_ray_cast_right_after_a_script_moves_or_adds_a_shape_sees_the_change_without_a_step()
+    {
+        using var f = new PhysicsFixture();
+        var wall = f.StaticBox("wall", new Vector3(0, 0, 5), new Vector3(4, 4, 1));
+        f.Steps(1);
+        Assert.True(f.World.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 1e-4);
+
+        wall.Position = new Vector3(0, 0, 9);
+        Assert.True(f.World.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out hit));
+        Assert.Equal(8.5f, hit.Distance, 1e-4);
+
+        f.StaticBox("post", new Vector3(0, 0, 3), new Vector3(1, 1, 1));
+        Assert.True(f.World.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out hit));
+        Assert.Equal("post", hit.Entity.Name);
+    }
 }

@@ -41,12 +41,19 @@ public class PreferenceStoreTests
         Assert.False(File.Exists(PrefsPath(dir) + ".tmp"));
     }
 
+    /// <summary>A file just past the size cap that would otherwise parse: a value, then blanks.</summary>
+    private static readonly string Oversized = "{ \"unlockedLevels\": 4" + new string(' ', PreferenceStore.MaxFileBytes) + "}";
+
     [Theory]
-    [InlineData("{ \"unlockedLevels\": 3, ")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("\0\0\0\0")]
-    public void A_corrupt_file_reads_as_defaults_is_kept_aside_and_warns_once(string content)
+    [InlineData("{ \"unlockedLevels\": 3, ", "")]
+    [InlineData("[1, 2, 3]", "not a JSON object")]
+    [InlineData("\0\0\0\0", "")]
+    [InlineData("{\"unlockedLevels\": 3, \"unlockedLevels\": 4}", "'unlockedLevels' appears more than once")]
+    [InlineData("{\"a\": [[[[[[[[[[[[1]]]]]]]]]]]]}", "")]
+    [InlineData("oversized", "larger than 1 MiB")]
+    public void A_bad_file_reads_as_defaults_is_kept_aside_and_gets_one_line_naming_the_problem(string content, string problem)
     {
+        if (content == "oversized") content = Oversized;
         using var dir = new TempDir();
         File.WriteAllText(PrefsPath(dir), content);
         Log.ClearRecent();
@@ -59,18 +66,42 @@ public class PreferenceStoreTests
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(PrefsPath(dir)));
-        Assert.Single(Log.Recent(), l => l.Level == LogLevel.Warning && l.Text.Contains(dir.Path));
+        var line = Assert.Single(Log.Recent());
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(dir.Path, line.Text);
+        Assert.Contains(problem, line.Text);
     }
 
     [Fact]
-    public void A_value_of_the_wrong_type_reads_as_the_default()
+    public void A_file_that_cannot_be_read_gives_the_defaults_and_a_later_save_still_works()
     {
         using var dir = new TempDir();
-        File.WriteAllText(PrefsPath(dir), "{ \"isSoundActive\": \"yes\", \"car1\": 1.5, \"car2\": null, \"car3\": { \"x\": 1 }, \"tutorial\": 1 }");
+        // An I/O error on read (root included): the path leads to a file the kernel will not read from the start.
+        File.CreateSymbolicLink(PrefsPath(dir), "/proc/self/mem");
+        Log.ClearRecent();
+
         var store = new PreferenceStore(PrefsPath(dir));
-        foreach (var key in new[] { "isSoundActive", "car1", "car2", "car3" })
+        Assert.Empty(store.Snapshot());
+        Assert.Single(Log.Recent(), l => l.Level == LogLevel.Warning && l.Text.Contains("could not be used"));
+
+        store.SetInt("privacy", 1);
+        store.Flush();
+        Assert.Equal(1, new PreferenceStore(PrefsPath(dir)).GetInt("privacy"));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_reads_as_the_default_and_is_named_once()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(PrefsPath(dir), "{ \"isSoundActive\": \"yes\", \"car1\": 1.5, \"car2\": null, \"car3\": { \"x\": 1 }, \"tutorial\": 1, \"rateUs\": 99999999999 }");
+        Log.ClearRecent();
+        var store = new PreferenceStore(PrefsPath(dir));
+        var wrong = new[] { "isSoundActive", "car1", "car2", "car3", "rateUs" };
+        foreach (var key in wrong)
             Assert.Equal(-1, store.GetInt(key, -1));
         Assert.Equal(1, store.GetInt("tutorial"));
         Assert.Equal(new Dictionary<string, int> { ["tutorial"] = 1 }, store.Snapshot());
+        Assert.Equal(wrong.Order(), Log.Recent().Select(l => l.Text.Split('\'')[1]).Order());
+        Assert.True(File.Exists(PrefsPath(dir)));
     }
 }

@@ -8,7 +8,7 @@ namespace Timberhaul.Testing;
 /// <summary>A tiny HTTP/1.1 server on 127.0.0.1 for tests: fixed routes, slow routes, request counts.</summary>
 public sealed class LocalHttpServer : IDisposable
 {
-    private sealed record Route(int Status, byte[] Body, string ContentType, bool SendLength, Task? Gate = null);
+    private sealed record Route(int Status, byte[] Body, string ContentType, bool SendLength, Task? Gate = null, string? Encoding = null);
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
@@ -29,6 +29,10 @@ public sealed class LocalHttpServer : IDisposable
 
     public void Serve(string path, byte[] body, int status = 200, string contentType = "application/octet-stream", bool sendLength = true) =>
         routes[path] = new Route(status, body, contentType, sendLength);
+
+    /// <summary>Serve a body that is already gzip-compressed, announced as such (the client unpacks it).</summary>
+    public void ServeGzipped(string path, byte[] gzipped, string contentType = "application/octet-stream") =>
+        routes[path] = new Route(200, gzipped, contentType, true, Encoding: "gzip");
 
     public void ServeText(string path, string body, int status = 200) =>
         Serve(path, Encoding.UTF8.GetBytes(body), status, "text/plain; charset=utf-8");
@@ -83,6 +87,7 @@ public sealed class LocalHttpServer : IDisposable
             var head = new StringBuilder()
                 .Append($"HTTP/1.1 {route.Status} {(HttpStatusCode)route.Status}\r\n")
                 .Append($"Content-Type: {route.ContentType}\r\n")
+                .Append(route.Encoding != null ? $"Content-Encoding: {route.Encoding}\r\n" : "")
                 .Append(route.SendLength ? $"Content-Length: {route.Body.Length}\r\n" : "")
                 .Append("Connection: close\r\n\r\n");
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), stop.Token);

@@ -2,9 +2,7 @@ using System.Text.Json;
 using Timberhaul.Engine;
 using Timberhaul.Game.Ads;
 using Timberhaul.Game.Frontend;
-using Timberhaul.Game.Promo;
 using Timberhaul.Game.Scenes;
-using Timberhaul.Game.State;
 using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Ads;
@@ -12,7 +10,7 @@ namespace Timberhaul.Game.Tests.Ads;
 /// <summary>A fresh run with the ad manager in the main menu, the stand-in networks answering at once, and every log line kept.</summary>
 internal sealed class AdFixture : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "th-ads-" + Guid.NewGuid().ToString("N"));
+    private readonly TestRun run;
     private readonly List<LogLine> lines = new();
     private readonly List<string> offMainThread = new();
     private readonly int mainThread = System.Environment.CurrentManagedThreadId;
@@ -20,12 +18,6 @@ internal sealed class AdFixture : IDisposable
     public AdFixture(AdFill fill = AdFill.Fill, Action<AdCalls>? configure = null, Action<World>? menuExtras = null,
         Action<World>? gamePlay = null, string startScene = GameScenes.MainMenu)
     {
-        GameConstants.ResetForNewRun();
-        AdCalls.ResetForNewRun();
-        cpManager.ResetForNewRun();
-        AdKitSettings.ResetForNewRun();
-        AdKitSettings.Fill = fill;
-        AdKitSettings.FillDelay = TimeSpan.Zero;
         Log.LineWritten += Keep;
         var scenes = new SceneList()
             .Add(GameScenes.MainMenu, w =>
@@ -36,10 +28,10 @@ internal sealed class AdFixture : IDisposable
             })
             .Add(GameScenes.LevelSelection, _ => { })
             .Add(GameScenes.GamePlay, w => gamePlay?.Invoke(w));
-        Host = new HeadlessHost(scenes, dir, startScene, GameScenes.Boot);
+        run = new TestRun(scenes, startScene, new TestLaunch { Ads = fill, BeforeFirstScene = GameScenes.Boot });
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => run.Host;
     public World World => Host.World;
     public AdCalls Ads => AdCalls.instance!;
 
@@ -90,7 +82,7 @@ internal sealed class AdFixture : IDisposable
     /// <summary>Every analytics event written so far, one JSON object each.</summary>
     public List<JsonElement> AnalyticsEvents()
     {
-        var path = TallyAnalytics.PathIn(dir);
+        var path = TallyAnalytics.PathIn(run.DataDir);
         if (!File.Exists(path)) return new();
         return File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
     }
@@ -102,7 +94,7 @@ internal sealed class AdFixture : IDisposable
     {
         Log.LineWritten -= Keep;
         AdKitSettings.ResetForNewRun();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        run.Dispose();
     }
 
     /// <summary>Lines written from a thread other than the one that runs the frames.</summary>

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Timberhaul.Game.AnalyticsEvents;
 using Timberhaul.Game.State;
 using Timberhaul.Game.Tests.Ads;
+using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.AnalyticsEvents;
 
@@ -66,5 +67,19 @@ public class AnalyticsTests
             "RewardedVideo:skipLevel:5", "ad reward_received rewarded_video GamePlay 5", "ad failed_show rewarded_video GamePlay 2",
             "screenName:LevelSelection", "session_end",
         }, Sent(f));
+    }
+
+    [Fact]
+    public void A_long_history_of_events_stays_in_a_bounded_file_that_keeps_the_newest_whole()
+    {
+        using var f = new AdFixture();
+        var padding = new string('x', 200);
+        for (int i = 0; i < 3000; i++) Analytics.LogEvent("GamePlay", padding, i);
+
+        var path = TallyAnalytics.PathIn(f.World.Options.DataDir);
+        var files = Directory.GetFiles(Path.GetDirectoryName(path)!, TallyAnalytics.FileName + "*");
+        Assert.InRange(files.Sum(p => new FileInfo(p).Length), 1, (TallyAnalytics.OldFiles + 1) * TallyAnalytics.FileBytes);
+        Assert.Equal($"GamePlay:{padding}:2999", f.DesignEvents()[^1]);
+        Assert.All(files.SelectMany(File.ReadAllLines), l => JsonDocument.Parse(l).Dispose());
     }
 }

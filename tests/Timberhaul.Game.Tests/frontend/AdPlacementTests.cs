@@ -12,7 +12,7 @@ public class AdPlacementTests
     private const double Frame = HeadlessHost.DefaultFrameStep;
 
     /// <summary>A run whose consent has been given on the main menu and whose ads have all loaded, then opened on a menu scene.</summary>
-    private static MenuRun WithAdsLoaded(TempDir dir, string scene)
+    private static MenuRun WithAdsLoaded(DataFolder dir, string scene)
     {
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu, AdFill.Fill);
         run.Host.Step();
@@ -43,7 +43,7 @@ public class AdPlacementTests
     [MemberData(nameof(Placements))]
     public void Each_way_out_shows_its_ads_at_their_moments_and_loads_on_its_own_schedule(string from, string button, string to, float delay, string[] ads)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = WithAdsLoaded(dir, from);
         var watch = new AdWatch(run);
 
@@ -66,7 +66,7 @@ public class AdPlacementTests
     [Fact]
     public void Pressing_play_twice_asks_for_two_interstitials_and_still_loads_once()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = WithAdsLoaded(dir, GameScenes.MainMenu);
         var watch = new AdWatch(run);
         var play = run.Object("playBtn").Get<UiButton>()!;
@@ -83,7 +83,7 @@ public class AdPlacementTests
     [Fact]
     public void The_services_start_once_per_run_whatever_the_answers_and_again_at_the_next_launch()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         Log.ClearRecent();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu, AdFill.Fill);
         run.Host.Step();

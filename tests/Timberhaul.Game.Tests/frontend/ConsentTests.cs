@@ -12,7 +12,7 @@ public class ConsentTests
     [Fact]
     public void First_launch_asks_and_the_back_key_does_nothing_but_play_still_works()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         run.Host.Step();
 
@@ -30,7 +30,7 @@ public class ConsentTests
     [Fact]
     public void Accepting_saves_the_consent_at_once_and_opens_the_back_key_to_the_exit_question()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         run.Host.Step();
         Log.ClearRecent();
@@ -54,7 +54,7 @@ public class ConsentTests
     [Fact]
     public void After_an_acceptance_the_next_launch_hides_the_panel_at_once()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var first = MenuRun.Launch(dir.Path);
         first.Host.RunUntil(() => first.Scene == GameScenes.MainMenu, 4f);
         first.Host.Step();
@@ -72,7 +72,7 @@ public class ConsentTests
     [Fact]
     public void A_decline_closes_the_panel_keeps_the_back_key_inert_and_is_asked_again_next_launch()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         run.Host.Step();
 
@@ -91,7 +91,7 @@ public class ConsentTests
     [Fact]
     public void Reopening_the_panel_and_declining_after_an_acceptance_keeps_the_saved_acceptance()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         run.Host.Step();
         run.Click("acceptBtn");
@@ -108,7 +108,7 @@ public class ConsentTests
     [Fact]
     public void The_links_open_the_policy_page_the_game_page_and_the_developer_page()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         run.Host.Step();
 

@@ -9,7 +9,7 @@ namespace Timberhaul.Game.Tests.Frontend;
 
 public class MachineSelectionTests
 {
-    private static MenuRun Open(TempDir dir, string scene)
+    private static MenuRun Open(DataFolder dir, string scene)
     {
         var run = MenuRun.Launch(dir.Path, scene);
         run.Host.Step();
@@ -21,7 +21,7 @@ public class MachineSelectionTests
     [Fact]
     public void Machine_selection_opens_on_the_open_first_machine_with_a_click()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         Log.ClearRecent();
         var run = Open(dir, GameScenes.CharacterSelection);
         var s = run.Controller<CharacterSelection>();
@@ -39,7 +39,7 @@ public class MachineSelectionTests
     [Fact]
     public void Next_and_previous_wrap_over_the_three_machines_and_show_each_lock()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = Open(dir, GameScenes.CharacterSelection);
         var s = run.Controller<CharacterSelection>();
         Log.ClearRecent();
@@ -60,7 +60,7 @@ public class MachineSelectionTests
     [Fact]
     public void Machine_two_is_opened_for_good_by_its_confirmation()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = Open(dir, GameScenes.CharacterSelection);
         run.Click("nextBtn");
         run.Click("unlockBtn");
@@ -91,7 +91,7 @@ public class MachineSelectionTests
     [Fact]
     public void Machine_three_only_tells_how_it_is_earned_and_stays_locked()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = Open(dir, GameScenes.CharacterSelection);
         run.Click("prevBtn");
         run.Click("unlockBtn");
@@ -105,9 +105,8 @@ public class MachineSelectionTests
     }
 
     /// <summary>A stand-alone machine selection with a given number of display objects.</summary>
-    private static (HeadlessHost Host, CharacterSelection S) Fixture(TempDir dir, int machines)
+    private static (HeadlessHost Host, CharacterSelection S) Fixture(DataFolder dir, int machines)
     {
-        GameConstants.ResetForNewRun();
         CharacterSelection? s = null;
         var scenes = new SceneList().Add("fixture", w =>
         {
@@ -125,7 +124,7 @@ public class MachineSelectionTests
                 c.completionPanel2 = Hidden("completionPanel2");
             });
         });
-        var host = new HeadlessHost(scenes, dir.Path);
+        var host = new TestRun(scenes, null, new TestLaunch { DataDir = dir.Path }).Host;
         host.Step();
         return (host, s!);
     }
@@ -133,7 +132,7 @@ public class MachineSelectionTests
     [Fact]
     public void A_fourth_machine_hides_every_display_and_a_fifth_shows_the_first_unlocked()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var (host, s) = Fixture(dir, 5);
         Log.ClearRecent();
 
@@ -160,7 +159,7 @@ public class MachineSelectionTests
     [Fact]
     public void Confirming_opens_machine_two_whatever_machine_is_shown()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var (host, s) = Fixture(dir, 3);
         s.test();
         Assert.Equal(1, host.World.Prefs.GetInt(GameConstants.car1));
@@ -173,8 +172,7 @@ public class MachineSelectionTests
     [Fact]
     public void Vehicle_selection_opens_on_the_active_vehicle_and_names_it()
     {
-        using var dir = new TempDir();
-        GameConstants.ResetForNewRun();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         GameConstants.activeCharacter = 2;
         run.World.LoadScene(GameScenes.VehicleSelection);
@@ -188,7 +186,7 @@ public class MachineSelectionTests
     [Fact]
     public void Vehicle_next_wraps_to_one_and_previous_stops_at_one()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = Open(dir, GameScenes.VehicleSelection);
         var v = run.Controller<VehicleSelection>();
         string Shown() => (run.Shown("largeCar"), run.Shown("smallCar"), v.carName.Text) switch
@@ -213,7 +211,7 @@ public class MachineSelectionTests
     [Fact]
     public void Vehicle_selection_entered_with_machine_three_changes_nothing_and_passes_three_on()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         GameConstants.activeCharacter = 3;
         run.World.LoadScene(GameScenes.VehicleSelection);
@@ -238,7 +236,7 @@ public class MachineSelectionTests
     [InlineData(3, "smallCar")]
     public void The_main_menu_parks_the_vehicle_last_chosen(int active, string shown)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.VehicleSelection);
         GameConstants.activeCharacter = active;
         run.World.LoadScene(GameScenes.MainMenu);
@@ -250,8 +248,8 @@ public class MachineSelectionTests
     [Fact]
     public void The_machine_display_can_swap_one_material_slot_instead_of_objects()
     {
-        using var dir = new TempDir();
-        GameConstants.ResetForNewRun();
+        using var dir = new DataFolder();
+        ProcessState.ResetForNewRun();
         GameConstants.activeCharacter = 2;
         var body = new Material("body", Color.White);
         var glass = new Material("glass", Color.Black);
@@ -274,7 +272,7 @@ public class MachineSelectionTests
     [Fact]
     public void The_colour_picker_follows_its_three_sliders_opaque()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         ColorPickerBySliders? picker = null;
         var scenes = new SceneList().Add("fixture", w =>
         {
@@ -295,7 +293,7 @@ public class MachineSelectionTests
     [InlineData(GameScenes.LevelSelection, "displayTreeCutter")]
     public void Machines_on_show_stay_where_they_stand_silent_and_out_of_the_physics(string scene, string machine)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = Open(dir, scene);
         var shown = run.Object(machine);
         var localBefore = shown.LocalPosition;

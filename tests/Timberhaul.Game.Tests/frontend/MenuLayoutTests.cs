@@ -49,7 +49,7 @@ public class MenuLayoutTests
     [MemberData(nameof(Screens))]
     public void Every_shown_button_is_on_screen_clear_of_the_banner_readable_pressable_and_clear_of_other_content(string scene, string[] panels)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, scene);
         run.Host.Step(2);
         Assert.NotNull(Camera.MainOf(run.World));

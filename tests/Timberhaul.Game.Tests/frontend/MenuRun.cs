@@ -1,8 +1,5 @@
 using Timberhaul.Engine;
-using Timberhaul.Game.Ads;
-using Timberhaul.Game.Promo;
 using Timberhaul.Game.Scenes;
-using Timberhaul.Game.State;
 using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Frontend;
@@ -12,7 +9,8 @@ internal sealed class MenuRun
 {
     private MenuRun() { }
 
-    public HeadlessHost Host { get; private set; } = null!;
+    public TestRun Run { get; private set; } = null!;
+    public HeadlessHost Host => Run.Host;
     public World World => Host.World;
     /// <summary>Scenes in the order they were loaded, with the scaled time of the load.</summary>
     public List<(string Scene, double Time)> Loads { get; } = new();
@@ -21,17 +19,16 @@ internal sealed class MenuRun
     /// The ad networks are offline unless told otherwise, so no ad covers the menus by chance.</summary>
     public static MenuRun Launch(string dataDir, string? startScene = null, AdFill ads = AdFill.Offline)
     {
-        GameConstants.ResetForNewRun();
-        AdCalls.ResetForNewRun();
-        cpManager.ResetForNewRun();
-        AdKitSettings.ResetForNewRun();
-        AdKitSettings.Fill = ads;
-        AdKitSettings.FillDelay = TimeSpan.Zero;
         var run = new MenuRun();
-        run.Host = new HeadlessHost(GameScenes.Create(), dataDir, startScene, w =>
+        run.Run = new TestRun(GameScenes.Create(), startScene, new TestLaunch
         {
-            GameScenes.Boot(w);
-            w.SceneLoaded += s => run.Loads.Add((s.Name, w.Clock.Time));
+            DataDir = dataDir,
+            Ads = ads,
+            BeforeFirstScene = w =>
+            {
+                GameScenes.Boot(w);
+                w.SceneLoaded += s => run.Loads.Add((s.Name, w.Clock.Time));
+            },
         });
         return run;
     }
@@ -52,7 +49,7 @@ internal sealed class MenuRun
 
     public T Controller<T>() where T : Component => World.FindAll<T>(includeInactive: true).Single();
 
-    public Entity Object(string name) => World.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}' in {Scene}");
+    public Entity Object(string name) => Run.Named(name);
 
     public bool Shown(string name) => Object(name).ActiveInHierarchy;
 
@@ -63,12 +60,4 @@ internal sealed class MenuRun
     public void Back() => Host.Tap(Key.Escape);
 
     public int LoadsOf(string scene) => Loads.Count(l => l.Scene == scene);
-}
-
-/// <summary>A scratch data folder removed at the end of a test.</summary>
-internal sealed class TempDir : IDisposable
-{
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "th-menu-" + Guid.NewGuid().ToString("N"));
-    public TempDir() => Directory.CreateDirectory(Path);
-    public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
 }

@@ -11,7 +11,7 @@ public class MenuSettingsTests
     [Fact]
     public void One_music_track_plays_from_the_splash_on_and_the_menu_panel_switches_it_and_the_steering_look()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path);
         run.Host.Step();
         var music = run.World.FindWithTag(BackgroundMusic.Tag)!.Get<AudioSource>()!;

@@ -8,7 +8,7 @@ namespace Timberhaul.Game.Tests.Frontend;
 public class ModeAndLevelTests
 {
     /// <summary>A launch with saved progress, opened on a menu scene.</summary>
-    private static MenuRun LaunchWith(TempDir dir, string scene, params (string Key, int Value)[] saved)
+    private static MenuRun LaunchWith(DataFolder dir, string scene, params (string Key, int Value)[] saved)
     {
         var prefs = new PreferenceStore(Path.Combine(dir.Path, "prefs.json"));
         foreach (var (k, v) in saved) prefs.SetInt(k, v);
@@ -18,7 +18,7 @@ public class ModeAndLevelTests
         return run;
     }
 
-    private static MenuRun LevelSelectionOf(TempDir dir, int mode, params (string Key, int Value)[] saved)
+    private static MenuRun LevelSelectionOf(DataFolder dir, int mode, params (string Key, int Value)[] saved)
     {
         var run = LaunchWith(dir, GameScenes.MainMenu, saved);
         GameConstants.activeMode = mode;
@@ -30,7 +30,7 @@ public class ModeAndLevelTests
     [Fact]
     public void Fresh_install_keeps_free_mode_locked_and_opens_career_with_only_its_first_level()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = LaunchWith(dir, GameScenes.ModeSelection);
         Assert.True(run.Shown("freeModeLockImg"));
 
@@ -61,7 +61,7 @@ public class ModeAndLevelTests
     [Fact]
     public void Free_mode_opens_once_its_status_is_saved_and_uses_its_own_count()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = LaunchWith(dir, GameScenes.ModeSelection, (GameConstants.freeModeStatus, 1), (GameConstants.unlockedLevels2, 6));
         Assert.False(run.Shown("freeModeLockImg"));
 
@@ -83,7 +83,7 @@ public class ModeAndLevelTests
     [InlineData(-1)]
     public void Any_mode_value_other_than_one_enters_mode_two(int value)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = LaunchWith(dir, GameScenes.ModeSelection);
         run.Controller<ModeSelection>().selectScene(value);
         Assert.Equal(2, GameConstants.activeMode);
@@ -94,7 +94,7 @@ public class ModeAndLevelTests
     [Fact]
     public void Mode_selection_asks_for_landscape()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = LaunchWith(dir, GameScenes.MainMenu);
         run.World.Platform.Orientation = ScreenOrientation.Portrait;
         run.World.LoadScene(GameScenes.ModeSelection);
@@ -117,7 +117,7 @@ public class ModeAndLevelTests
     {
         foreach (var mode in new[] { 1, 2 })
         {
-            using var dir = new TempDir();
+            using var dir = new DataFolder();
             var key = mode == 1 ? GameConstants.unlockedLevels : GameConstants.unlockedLevels2;
             var run = LevelSelectionOf(dir, mode, (key, count));
             var levels = run.Controller<LevelSelection>();
@@ -138,7 +138,7 @@ public class ModeAndLevelTests
     [Fact]
     public void The_lock_panel_closes_with_its_button()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = LevelSelectionOf(dir, 2);
         run.Click("level5Btn");
         Assert.True(run.Shown("levelLockedPanel"));
@@ -149,7 +149,7 @@ public class ModeAndLevelTests
     [Fact]
     public void Play_without_a_level_button_starts_level_one_but_after_a_locked_press_keeps_the_level_held()
     {
-        using (var dir = new TempDir())
+        using (var dir = new DataFolder())
         {
             var run = LevelSelectionOf(dir, 2);
             GameConstants.activeLevel = 5;
@@ -158,7 +158,7 @@ public class ModeAndLevelTests
             run.Host.RunSeconds(4.1f);
             Assert.Equal(GameScenes.GamePlay, run.Scene);
         }
-        using (var dir = new TempDir())
+        using (var dir = new DataFolder())
         {
             var run = LevelSelectionOf(dir, 2);
             GameConstants.activeLevel = 5;
@@ -171,7 +171,7 @@ public class ModeAndLevelTests
     [Fact]
     public void Paging_wraps_both_ways_and_starts_from_page_one_even_in_mode_two()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = LevelSelectionOf(dir, 2);
         var levels = run.Controller<LevelSelection>();
         int Page() => new[] { levels.firstLevels, levels.secondLevels, levels.thirdLevels }.Select((p, i) => (p, i)).Single(x => x.p.ActiveSelf).i + 1;
@@ -192,7 +192,7 @@ public class ModeAndLevelTests
     [Fact]
     public void The_back_key_on_level_selection_goes_to_the_main_menu_with_the_click_even_while_a_level_is_loading()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = LevelSelectionOf(dir, 2);
         var click = run.Controller<LevelSelection>().btnSound;
         run.Click("level1Btn");
@@ -207,7 +207,7 @@ public class ModeAndLevelTests
     [Fact]
     public void Reaching_level_selection_without_mode_selection_uses_the_last_mode_even_when_locked()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = LaunchWith(dir, GameScenes.CharacterSelection);
         run.Click("selectBtn");
         run.Host.Step();

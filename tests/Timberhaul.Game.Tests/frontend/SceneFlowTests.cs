@@ -33,7 +33,7 @@ public class SceneFlowTests
     [MemberData(nameof(Flow))]
     public void Each_way_out_of_a_menu_loads_its_scene_after_its_delay_with_a_click(string from, string trigger, string to, float delay)
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, from);
         run.Host.Step(2);
         var click = run.World.FindAll<AudioSource>().Single(a => a.Name == "btnSound");
@@ -51,7 +51,7 @@ public class SceneFlowTests
     [Fact]
     public void The_splash_opens_the_main_menu_three_seconds_after_it_starts_whatever_the_player_does()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path);
         Assert.Equal(GameScenes.Splash, run.Scene);
         Assert.Equal(GameScenes.Splash, run.World.Scenes.At(0)!.Name);
@@ -71,7 +71,7 @@ public class SceneFlowTests
     [Fact]
     public void Pressing_play_twice_loads_mode_selection_once_on_the_first_schedule()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         run.Host.Step();
         var menu = run.Controller<MainMenu>();
@@ -96,7 +96,7 @@ public class SceneFlowTests
     [Fact]
     public void The_levels_button_of_the_main_menu_ends_in_mode_selection_not_level_selection()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         run.Host.Step();
         run.Click("levelsBtn");
@@ -108,7 +108,7 @@ public class SceneFlowTests
     [Fact]
     public void Pending_loads_of_a_menu_wait_while_time_stands_still()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.MainMenu);
         run.Host.Step();
         run.Click("playBtn");
@@ -123,7 +123,7 @@ public class SceneFlowTests
     [Fact]
     public void The_main_menu_restarts_time_and_creates_the_free_mode_count_only_when_absent()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var run = MenuRun.Launch(dir.Path, GameScenes.VehicleSelection);
         run.Host.Step();
         run.World.Clock.TimeScale = 0;

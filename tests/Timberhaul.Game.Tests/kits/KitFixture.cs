@@ -1,7 +1,6 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Content;
-using Timberhaul.Game.Tests.Frontend;
 using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Kits;
@@ -9,21 +8,19 @@ namespace Timberhaul.Game.Tests.Kits;
 /// <summary>A headless world built by a test, on its own data folder, with the steering flags back at launch values.</summary>
 internal sealed class KitFixture : IDisposable
 {
-    private readonly TempDir dir = new();
+    private readonly TestRun run;
 
     public KitFixture(Action<World> build)
     {
-        VehicleSettings.SteeringWheel = false;
-        VehicleSettings.Tilt = false;
-        Host = new HeadlessHost(new SceneList().Add("fixture", build), dir.Path);
+        run = new TestRun(new SceneList().Add("fixture", build));
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => run.Host;
     public World World => Host.World;
     public InputFrame Input => Host.Input;
 
-    public Entity Object(string name) => World.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
+    public Entity Object(string name) => run.Named(name);
 
     public Vector2 CentreOf(string name) => Object(name).Get<UiRect>()!.ScreenRect.Center;
 
@@ -44,8 +41,9 @@ internal sealed class KitFixture : IDisposable
 
     public void Dispose()
     {
+        // The steering flags are process-wide: leave them at launch values for whatever runs next.
         VehicleSettings.SteeringWheel = false;
         VehicleSettings.Tilt = false;
-        dir.Dispose();
+        run.Dispose();
     }
 }

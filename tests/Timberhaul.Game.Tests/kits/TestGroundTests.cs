@@ -1,6 +1,5 @@
 using Timberhaul.Engine;
 using Timberhaul.Game.Scenes;
-using Timberhaul.Game.Tests.Frontend;
 using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Kits;
@@ -10,7 +9,7 @@ public class TestGroundTests
     [Fact]
     public void The_test_ground_hands_the_controls_and_the_camera_to_one_machine_at_a_time()
     {
-        using var dir = new TempDir();
+        using var dir = new DataFolder();
         var host = new HeadlessHost(GameScenes.Create(), dir.Path, GameScenes.TestGround);
         host.Step();
         var world = host.World;
@@ -24,6 +23,6 @@ public class TestGroundTests
         host.Tap(Key.Digit3);
         Assert.Equal("loggerTruck", Driven());
         Assert.NotNull(world.Find("carControls")!.Get<DrivingControls>());
-        Assert.All(world.FindAll<EngineSound>(), s => Assert.True(s.Source.IsPlaying));
+        Assert.All(world.FindAll<EngineSound>(), s => Assert.All(s.Layers, l => Assert.True(l.IsPlaying)));
     }
 }

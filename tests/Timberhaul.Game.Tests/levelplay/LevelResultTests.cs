@@ -57,7 +57,7 @@ public class LevelResultTests
     {
         string key = mode == 1 ? GameConstants.unlockedLevels : GameConstants.unlockedLevels2;
         string otherKey = mode == 1 ? GameConstants.unlockedLevels2 : GameConstants.unlockedLevels;
-        using var dir = savedBefore < 0 ? new FixtureDataDir() : FixtureDataDir.WithPrefs((key, savedBefore));
+        using var dir = savedBefore < 0 ? new DataFolder() : DataFolder.WithPrefs((key, savedBefore));
         using var s = LevelSession.Launch(mode, level, dataDir: dir.Path);
         s.Step();
         s.Gpm.LevelComplete();
@@ -75,7 +75,7 @@ public class LevelResultTests
     [InlineData(6)]
     public void Completing_level_4_of_mode_2_opens_mode_1_every_time(int savedCount)
     {
-        using var dir = FixtureDataDir.WithPrefs((GameConstants.unlockedLevels2, savedCount));
+        using var dir = DataFolder.WithPrefs((GameConstants.unlockedLevels2, savedCount));
         using var s = LevelSession.Launch(2, 4, dataDir: dir.Path);
         s.Step();
         s.Gpm.LevelComplete();
@@ -139,7 +139,7 @@ public class LevelResultTests
     public void Tutorial_hints_follow_the_saved_dismissals(int mode, int level, int cutterDismissed, int lifterDismissed,
         bool tutorialShown, bool cutterHint, bool tutorial2Shown, bool lifterHint)
     {
-        using var dir = FixtureDataDir.WithPrefs((GameConstants.tutorial, cutterDismissed), (GameConstants.tutorial2, lifterDismissed));
+        using var dir = DataFolder.WithPrefs((GameConstants.tutorial, cutterDismissed), (GameConstants.tutorial2, lifterDismissed));
         using var s = LevelSession.Launch(mode, level, dataDir: dir.Path);
         s.Step();
         Assert.Equal(tutorialShown, s.Gpm.tutorial.ActiveSelf);
@@ -151,7 +151,7 @@ public class LevelResultTests
     [Fact]
     public void A_dismissed_tutorial_stays_away_at_the_next_launch()
     {
-        using var dir = new FixtureDataDir();
+        using var dir = new DataFolder();
         using (var first = LevelSession.Launch(1, 1, dataDir: dir.Path))
         {
             first.Step();
@@ -187,7 +187,7 @@ public class LevelResultTests
     [InlineData(6, "")]
     public void Health_icons_go_out_by_the_logs_count(int hits, string hidden)
     {
-        using var dir = new FixtureDataDir();
+        using var dir = new DataFolder();
         UserHealth? health = null;
         var scenes = new SceneList().Add("health", w =>
             health = w.Create("health").Add<UserHealth>(h =>

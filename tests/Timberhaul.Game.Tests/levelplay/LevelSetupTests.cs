@@ -39,7 +39,7 @@ public class LevelSetupTests
         foreach (bool authored in new[] { false, true })
         {
             // Tutorials dismissed, so the lifter button is only the set-up's business here.
-            using var dir = FixtureDataDir.WithPrefs((GameConstants.tutorial, 1), (GameConstants.tutorial2, 1));
+            using var dir = DataFolder.WithPrefs((GameConstants.tutorial, 1), (GameConstants.tutorial2, 1));
             using var s = LevelSession.Launch(mode, level, dataDir: dir.Path);
             var g = s.Gpm;
             g.sliderControls2.SetActive(authored);

@@ -89,7 +89,7 @@ public class PanelTests
     [Fact]
     public void Skipping_level_5_for_a_reward_counts_it_and_loads_level_6_after_3_s()
     {
-        using var dir = FixtureDataDir.WithPrefs((GameConstants.unlockedLevels, 5));
+        using var dir = DataFolder.WithPrefs((GameConstants.unlockedLevels, 5));
         using var s = LevelSession.Launch(1, 5, dataDir: dir.Path);
         s.Step();
         var before = s.Gpm;
@@ -138,7 +138,7 @@ public class PanelTests
     [Fact]
     public void A_reward_that_arrives_after_the_level_was_restarted_changes_nothing()
     {
-        using var dir = FixtureDataDir.WithPrefs((GameConstants.unlockedLevels, 1));
+        using var dir = DataFolder.WithPrefs((GameConstants.unlockedLevels, 1));
         using var s = LevelSession.Launch(1, 1, dataDir: dir.Path);
         s.Step();
         var before = s.Gpm;

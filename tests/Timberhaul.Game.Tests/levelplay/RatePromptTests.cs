@@ -27,7 +27,7 @@ public class RatePromptTests
     [Fact]
     public void The_count_starts_afresh_with_each_launch()
     {
-        using var dir = new FixtureDataDir();
+        using var dir = new DataFolder();
         using (var first = LevelSession.Launch(2, 1, dataDir: dir.Path))
             Assert.False(CompleteAndGoOn(first));
         using var second = LevelSession.Launch(2, 2, dataDir: dir.Path);
@@ -38,7 +38,7 @@ public class RatePromptTests
     [Fact]
     public void After_rating_the_prompt_never_shows_again_across_launches()
     {
-        using var dir = new FixtureDataDir();
+        using var dir = new DataFolder();
         using (var first = LevelSession.Launch(2, 1, dataDir: dir.Path))
         {
             Assert.False(CompleteAndGoOn(first));

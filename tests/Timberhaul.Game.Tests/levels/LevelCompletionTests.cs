@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Timberhaul.Game.Autopilot;
 using Timberhaul.Game.State;
 using Timberhaul.Game.Tests.Scenes;
@@ -7,16 +8,17 @@ namespace Timberhaul.Game.Tests.Levels;
 
 /// <summary>
 /// Every level of the shared map can be finished by playing it through the player's inputs, and takes the autopilot a
-/// fair share of its countdown: enough to be a job, with room left for a new player.
+/// fair share of its countdown: enough to be a job, with room left for a new player. Each level's share is printed.
 /// </summary>
-public class LevelCompletionTests(ITestOutputHelper output)
+public class LevelCompletionTests(Playthroughs playthroughs) : IClassFixture<Playthroughs>
 {
-    public static TheoryData<int, int> AllLevels => GamePlaySceneTests.AllLevels;
+    public static TheoryData<int, int> AllLevels => Playthroughs.Levels();
 
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void The_autopilot_finishes_the_level_in_its_share_of_the_countdown(int mode, int level)
     {
+        var clock = Stopwatch.StartNew();
         using var run = new GamePlayRun(mode, level);
         float countdown = mode == 1 ? 600f : 90f;
         var pilot = new LevelAutopilot(mode, level);
@@ -25,9 +27,9 @@ public class LevelCompletionTests(ITestOutputHelper output)
             pilot.BeforeFrame(run.World, run.Host.Input);
             run.Host.Step();
         }
-        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
         float share = (float)run.World.Clock.Time / countdown;
-        output.WriteLine($"mode {mode} level {level}: {run.World.Clock.Time:0.0} s of {countdown:0} s, {share:P0}");
+        playthroughs.Report($"playthrough mode {mode} level {level}: {pilot.Outcome} at {run.World.Clock.Time:0.0} s of {countdown:0}, {share:P0} ({clock.Elapsed.TotalSeconds:0.0} s)");
+        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
         var (least, most) = mode == 1 ? (0.10f, 0.40f) : (0.25f, 0.55f);
         Assert.True(share >= least && share <= most, $"took {run.World.Clock.Time:0.0} s of {countdown:0} s ({share:P0}), outside {least:P0} to {most:P0}");
         // The completion opened the next level for good.

@@ -76,8 +76,27 @@ public class CrossPromotionTests : IDisposable
 
         Assert.Equal("https://store.example/quarry-loader\n", cpManager.instance!._links[1].Link);
         Assert.True(f.Host.Click("cpBanner1"));
-        Assert.Contains("link is https://store.example/quarry-loader\n", f.Lines);
+        Assert.Contains("link is https://store.example/quarry-loader\\n", f.Lines);
         Assert.Equal(new[] { "https://store.example/quarry-loader" }, f.World.Platform.OpenedUrls);
+    }
+
+    [Fact]
+    public void Server_text_reaches_the_log_escaped_and_bounded_and_an_endless_link_is_not_opened()
+    {
+        ServeAll();
+        server.ServeText("/games/snowplough-runs/status.txt", "1\nerror: forged line\u001b[2J");
+        var endless = "https://store.example/" + new string('a', 100_000);
+        server.ServeText("/games/quarry-loader/link.txt", endless);
+        using var f = Menu();
+        f.Settle();
+        Assert.True(f.Host.Click("cpBanner1"));
+
+        Assert.Equal(endless, cpManager.instance!._links[1].Link);
+        Assert.Contains("1\\nerror: forged line\\u001b[2J", f.Lines);
+        Assert.All(f.Lines, l => Assert.DoesNotContain(l, c => char.IsControl(c)));
+        Assert.All(f.Lines, l => Assert.True(l.Length <= LogText.MaxLength + 40, $"a log line of {l.Length} characters"));
+        Assert.Empty(f.World.Platform.OpenedUrls);
+        Assert.Contains(f.Lines, l => l.StartsWith("refused to open") && l.Contains("longer than 2048"));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Scenes;
 using Timberhaul.Game.State;
 using Timberhaul.Game.Tests.Frontend;
+using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Scenes;
 
@@ -67,5 +69,54 @@ public class HudLayoutTests
         panel.SetActive(true);
         run.Host.Step(1);
         UiOverlaps.AssertNone(panel);
+    }
+
+    [Fact]
+    public void Panels_that_open_together_show_their_cards_one_at_a_time_unlock_then_rating_then_result()
+    {
+        using var run = new GamePlayRun(2, 4);
+        GameConstants.rateUsCount = 1;
+        run.Host.Step(2);
+        run.Gpm.LevelComplete();
+        run.Host.Step();
+        string[] order = { "unlockPanel", "rateUsPanel", "levelCompletePanel" };
+        foreach (var (panel, close) in new[] { ("unlockPanel", "unlockOkBtn"), ("rateUsPanel", "rateLaterBtn"), ("levelCompletePanel", "") })
+        {
+            var shownCards = order.Where(p => run.Named(p + "Card").ActiveInHierarchy).ToArray();
+            Assert.Equal(new[] { panel }, shownCards);
+            UiOverlaps.AssertNone(run.Named(panel));
+            if (close == "") break;
+            Assert.True(run.Host.Click(close));
+            run.Host.Step();
+        }
+        Assert.True(run.Gpm.levelCompletePanel.ActiveSelf);
+    }
+
+    /// <summary>Each machine's controls with each steering method (wheel, tilt, buttons).</summary>
+    public static TheoryData<int, int, bool, bool> Steering => new()
+    {
+        { 1, 1, false, false }, { 1, 1, true, false }, { 1, 1, false, true },
+        { 1, 2, false, false }, { 1, 2, true, false }, { 1, 2, false, true },
+        { 2, 1, false, false }, { 2, 1, true, false }, { 2, 1, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steering))]
+    public void No_control_lies_in_the_bottom_banners_strip(int mode, int level, bool wheel, bool tilt)
+    {
+        using var run = Started(mode, level, tutorialsSeen: false);
+        VehicleSettings.SteeringWheel = wheel;
+        VehicleSettings.Tilt = tilt;
+        // The work buttons show at a tree or a log; show them as a tree would.
+        run.Gpm.cutterBtn.SetActive(true);
+        run.Gpm.lifterBtn.SetActive(true);
+        run.Host.Step(2);
+        var strip = HudLayout.BannerStrip;
+        var inStrip = new[] { run.Gpm.mainCanvas, run.Named("hudCanvas") }
+            .SelectMany(c => c.SelfAndDescendants())
+            .Where(e => e.ActiveInHierarchy && e.Get<UiRect>() is not null && (e.Get<UiImage>() is { Enabled: true, Color.A: > 0.02f } || e.Get<UiText>() is { Text.Length: > 0 }))
+            .Where(e => e.Get<UiRect>()!.ScreenRect is var r && r.W < UiSystem.ReferenceWidth && r.X < strip.X + strip.W && strip.X < r.X + r.W && r.Y < strip.Y + strip.H && strip.Y < r.Y + r.H)
+            .Select(e => e.Name).ToList();
+        Assert.Empty(inStrip);
     }
 }

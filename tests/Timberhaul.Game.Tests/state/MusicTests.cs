@@ -41,7 +41,7 @@ public class MusicTests
     [Fact]
     public void The_copy_a_reloaded_scene_brings_along_is_never_seen_or_heard()
     {
-        using var dir = new FixtureDataDir();
+        using var dir = new DataFolder();
         MusicProbe? probe = null;
         var scenes = new SceneList()
             .Add("menu", w => { BackgroundMusic.Create(w); probe = w.Create("probe").Add<MusicProbe>(); })
@@ -70,9 +70,8 @@ public class MusicTests
     [Fact]
     public void The_gameplay_scene_turns_the_music_down_for_the_rest_of_the_run()
     {
-        using var dir = new FixtureDataDir();
-        GameConstants.ResetForNewRun();
-        var host = new HeadlessHost(GamePlayFixture.Scenes(mainMenu: w => BackgroundMusic.Create(w)), dir.Path, GameScenes.MainMenu);
+        using var dir = new DataFolder();
+        var host = new TestRun(GamePlayFixture.Scenes(mainMenu: w => BackgroundMusic.Create(w)), GameScenes.MainMenu, new TestLaunch { DataDir = dir.Path }).Host;
         host.Step();
         var music = host.World.FindWithTag(BackgroundMusic.Tag)!.Get<AudioSource>()!;
         Assert.Equal(BackgroundMusic.MenuVolume, music.Volume);

@@ -1,8 +1,5 @@
 using Timberhaul.Engine;
-using Timberhaul.Game.Ads;
 using Timberhaul.Game.State;
-using Timberhaul.Game.Tests.LevelPlay;
-using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.State;
 
@@ -13,37 +10,26 @@ internal sealed class SettingsSession : IDisposable
     public const string Play = "Play";
     public const string Elsewhere = "Elsewhere";
 
-    private readonly FixtureDataDir? ownedDir;
+    private readonly TestRun run;
 
-    private SettingsSession(HeadlessHost host, FixtureDataDir? ownedDir)
-    {
-        Host = host;
-        this.ownedDir = ownedDir;
-    }
+    private SettingsSession(TestRun run) => this.run = run;
 
     /// <summary>A fresh process starting in the given scene.</summary>
     public static SettingsSession Launch(string scene, string? dataDir = null)
     {
-        GameConstants.ResetForNewRun();
-        // The ad manager of an earlier launch in this test process is not this run's.
-        AdCalls.ResetForNewRun();
-        Log.ClearRecent();
-        VehicleSettings.SteeringWheel = false;
-        VehicleSettings.Tilt = false;
-        var dir = dataDir == null ? new FixtureDataDir() : null;
         var scenes = new SceneList()
             .Add(Menu, w => Build(w, isGP: false))
             .Add(Play, w => Build(w, isGP: true))
             .Add(Elsewhere, _ => { });
-        return new SettingsSession(new HeadlessHost(scenes, dataDir ?? dir!.Path, scene), dir);
+        return new SettingsSession(new TestRun(scenes, scene, new TestLaunch { DataDir = dataDir }));
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => run.Host;
     public World World => Host.World;
     public Settings Settings => World.FindAll<Settings>().Single();
     public Entity Music => World.FindAllWithTag(BackgroundMusic.Tag).Single();
     public AudioSource MusicSource => Music.Get<AudioSource>()!;
-    public Entity Named(string name) => World.FindIncludingInactive(name)!;
+    public Entity Named(string name) => run.Named(name);
 
     public void Load(string scene)
     {
@@ -53,8 +39,8 @@ internal sealed class SettingsSession : IDisposable
 
     public void Dispose()
     {
-        ownedDir?.Dispose();
-        LevelSession.FailOnLoggedErrors();
+        run.Dispose();
+        TestRun.FailOnLoggedErrors();
     }
 
     private static void Build(World w, bool isGP)

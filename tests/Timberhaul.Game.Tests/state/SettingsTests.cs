@@ -1,6 +1,5 @@
 using Timberhaul.Engine;
 using Timberhaul.Game.State;
-using Timberhaul.Game.Tests.LevelPlay;
 using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.State;
@@ -40,7 +39,7 @@ public class SettingsTests
     [Fact]
     public void Saved_shadows_are_applied_when_the_next_launch_starts()
     {
-        using var dir = FixtureDataDir.WithPrefs((GameConstants.isShadowActive, 0));
+        using var dir = DataFolder.WithPrefs((GameConstants.isShadowActive, 0));
         using var s = SettingsSession.Launch(SettingsSession.Play, dir.Path);
         s.Host.Step();
         Assert.Equal(ShadowMode.Hard, s.Named("sun").Get<Light>()!.Shadows);
@@ -91,7 +90,7 @@ public class SettingsTests
     [Fact]
     public void The_steering_method_returns_to_the_buttons_at_each_launch()
     {
-        using var dir = new FixtureDataDir();
+        using var dir = new DataFolder();
         using (var first = SettingsSession.Launch(SettingsSession.Play, dir.Path))
         {
             first.Host.Step();
@@ -107,7 +106,7 @@ public class SettingsTests
     [Fact]
     public void Music_muted_in_one_scene_stays_muted_in_the_next_and_at_the_next_launch()
     {
-        using var dir = new FixtureDataDir();
+        using var dir = new DataFolder();
         using (var first = SettingsSession.Launch(SettingsSession.Menu, dir.Path))
         {
             first.Host.Step();

@@ -60,8 +60,10 @@ internal sealed partial class BodyCarrier : Carrier
     public override bool FollowParts()
     {
         var frame = Frame.Of(body.Entity);
-        foreach (var part in Parts.ToArray())
+        // Moving or rebuilding a part keeps it in its place in the list.
+        for (int i = 0; i < Parts.Count; i++)
         {
+            var part = Parts[i];
             var entity = part.Entity;
             if (entity.PoseVersion == part.SeenVersion) continue;
             part.SeenVersion = entity.PoseVersion;

@@ -14,10 +14,8 @@ internal sealed class CarrierSet
         this.members = members;
     }
 
-    public IReadOnlyList<BodyCarrier> Bodies => bodies;
-    public IReadOnlyList<StaticCarrier> Statics => statics;
-
-    public IEnumerable<Carrier> All => bodies.Cast<Carrier>().Concat(statics);
+    public List<BodyCarrier> Bodies => bodies;
+    public List<StaticCarrier> Statics => statics;
 
     /// <summary>Follow parts moved by their transforms; a part that changed owner marks the world for a rebuild.</summary>
     public void FollowParts()

@@ -16,6 +16,7 @@ internal sealed class JointSet
 {
     private readonly PhysicsContext context;
     private readonly List<BreakableJoint> linked = new();
+    private readonly List<BreakableJoint> walked = new();
 
     public JointSet(PhysicsContext context)
     {
@@ -26,7 +27,9 @@ internal sealed class JointSet
     /// <summary>Bring constraints in line with the joints and the bodies they hold (bodies come and go, centres of mass move).</summary>
     public void Update(PhysicsMembers members)
     {
-        foreach (var joint in linked.ToArray())
+        walked.Clear();
+        walked.AddRange(linked);
+        foreach (var joint in walked)
             if (!members.Contains(joint)) Unlink(joint);
         foreach (var joint in members.SortedJoints())
         {
@@ -40,11 +43,16 @@ internal sealed class JointSet
         }
     }
 
-    /// <summary>Break the joints pulled harder than their limit in the last step; returns them with the force.</summary>
-    public List<(BreakableJoint Joint, float Force)> Break(float dt)
+    /// <summary>The joints the last <see cref="Break"/> broke, with the force; refilled by every step.</summary>
+    public List<(BreakableJoint Joint, float Force)> Broken { get; } = new();
+
+    /// <summary>Break the joints pulled harder than their limit in the last step into <see cref="Broken"/>.</summary>
+    public void Break(float dt)
     {
-        var broken = new List<(BreakableJoint, float)>();
-        foreach (var joint in linked.ToArray())
+        Broken.Clear();
+        walked.Clear();
+        walked.AddRange(linked);
+        foreach (var joint in walked)
         {
             var link = joint.Link!;
             // The mean force over the whole step: pushes land at its start and are taken up in the first substeps.
@@ -53,9 +61,8 @@ internal sealed class JointSet
             if (!link.Constraint.IsValid || !(force > joint.BreakForce)) continue;
             Unlink(joint);
             joint.Broken = true;
-            broken.Add((joint, force));
+            Broken.Add((joint, force));
         }
-        return broken;
     }
 
     private void SumImpulses(TimeStep step)

@@ -9,7 +9,15 @@ internal sealed class PairEvents
 {
     private HashSet<(Entity Receiver, Entity Other)> current = new();
     private HashSet<(Entity Receiver, Entity Other)> previous = new();
+    private static readonly Comparison<(Entity Receiver, Entity Other)> byIds = (a, b) =>
+        a.Receiver.Id != b.Receiver.Id ? a.Receiver.Id.CompareTo(b.Receiver.Id) : a.Other.Id.CompareTo(b.Other.Id);
+
     private readonly List<Entity> receivers = new();
+
+    /// <summary>What <see cref="Finish"/> found; the lists are reused step after step.</summary>
+    public List<(Entity Receiver, Entity Other)> Started { get; } = new();
+    public List<(Entity Receiver, Entity Other)> Continuing { get; } = new();
+    public List<(Entity Receiver, Entity Other)> Ended { get; } = new();
 
     /// <summary>Start collecting a new step's pairs.</summary>
     public void Begin()
@@ -24,9 +32,19 @@ internal sealed class PairEvents
         AddSide(b, a.Entity);
     }
 
-    public List<(Entity Receiver, Entity Other)> Started() => Sorted(current.Where(p => !previous.Contains(p)));
-    public List<(Entity Receiver, Entity Other)> Continuing() => Sorted(current.Where(previous.Contains));
-    public List<(Entity Receiver, Entity Other)> Ended() => Sorted(previous.Where(p => !current.Contains(p)));
+    /// <summary>Sort this step's pairs into started, continuing and ended, each by receiver id, then other id.</summary>
+    public void Finish()
+    {
+        Started.Clear();
+        Continuing.Clear();
+        Ended.Clear();
+        foreach (var pair in current) (previous.Contains(pair) ? Continuing : Started).Add(pair);
+        foreach (var pair in previous)
+            if (!current.Contains(pair)) Ended.Add(pair);
+        Started.Sort(byIds);
+        Continuing.Sort(byIds);
+        Ended.Sort(byIds);
+    }
 
     private void AddSide(ShapePart part, Entity other)
     {
@@ -35,7 +53,4 @@ internal sealed class PairEvents
         foreach (var receiver in receivers)
             if (receiver != other) current.Add((receiver, other));
     }
-
-    private static List<(Entity Receiver, Entity Other)> Sorted(IEnumerable<(Entity Receiver, Entity Other)> pairs) =>
-        pairs.OrderBy(p => p.Receiver.Id).ThenBy(p => p.Other.Id).ToList();
 }

@@ -3,7 +3,7 @@ using Jitter2;
 
 namespace Timberhaul.Engine;
 
-/// <summary>What one physics step reports, in delivery order.</summary>
+/// <summary>What one physics step reports, in delivery order; its lists are refilled by every step.</summary>
 internal sealed record StepReport(
     List<(Entity Receiver, Entity Other)> TriggerExits,
     List<(Entity Receiver, Entity Other)> TriggerEnters,
@@ -22,6 +22,9 @@ internal sealed class Simulation
     private readonly SubstepPushes pushes;
     private readonly PairEvents overlapPairs = new();
     private readonly PairEvents touchPairs = new();
+    private readonly List<BodyCarrier> byDepth = new();
+    private readonly List<int> depths = new();
+    private readonly StepReport report;
 
     public Simulation(PhysicsMembers members)
     {
@@ -33,6 +36,7 @@ internal sealed class Simulation
         triggers = new TriggerOverlaps(Context);
         touching = new TouchingPairs(Context);
         pushes = new SubstepPushes(Context.Jitter);
+        report = new StepReport(overlapPairs.Ended, overlapPairs.Started, overlapPairs.Continuing, touchPairs.Started, joints.Broken);
     }
 
     public PhysicsContext Context { get; }
@@ -53,19 +57,37 @@ internal sealed class Simulation
         foreach (var carrier in carriers.Bodies) carrier.BeforeStep(step, gravity, pushes);
         joints.Update(members);
 
-        Context.Jitter.Step(dt, multiThread: true);
+        // One thread: the bodies of a level are too few for Jitter's workers to pay for their hand-overs.
+        Context.Jitter.Step(dt, multiThread: false);
         pushes.Clear();
 
         // Parents first, so that a body riding on another body is placed against its parent's new pose.
-        foreach (var carrier in carriers.Bodies.OrderBy(c => Depth(c.Body.Entity))) carrier.WriteBack();
+        foreach (var carrier in ParentsFirst()) carrier.WriteBack();
         foreach (var carrier in carriers.Bodies) carrier.MarkSeen();
 
-        var broken = joints.Break(dt);
+        joints.Break(dt);
         overlapPairs.Begin();
         triggers.Collect(carriers, overlapPairs);
+        overlapPairs.Finish();
         touchPairs.Begin();
         touching.Collect(touchPairs);
-        return new StepReport(overlapPairs.Ended(), overlapPairs.Started(), overlapPairs.Continuing(), touchPairs.Started(), broken);
+        touchPairs.Finish();
+        return report;
+    }
+
+    // Stable by depth (an insertion sort into a kept list), so that bodies at one depth keep their creation order.
+    private List<BodyCarrier> ParentsFirst()
+    {
+        byDepth.Clear();
+        depths.Clear();
+        foreach (var carrier in carriers.Bodies)
+        {
+            int depth = Depth(carrier.Body.Entity), at = byDepth.Count;
+            while (at > 0 && depths[at - 1] > depth) at--;
+            byDepth.Insert(at, carrier);
+            depths.Insert(at, depth);
+        }
+        return byDepth;
     }
 
     private static int Depth(Entity e)

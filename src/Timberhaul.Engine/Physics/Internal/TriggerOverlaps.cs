@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Timberhaul.Engine;
 
@@ -18,27 +19,44 @@ internal sealed class TriggerOverlaps
     public void Collect(CarrierSet carriers, PairEvents into)
     {
         found.Clear();
-        foreach (var carrier in carriers.All)
-            foreach (var part in carrier.Parts)
-                if (part.IsTrigger) CollectFor(part, into);
+        foreach (var carrier in carriers.Bodies) CollectFor(carrier, carriers, into);
+        foreach (var carrier in carriers.Statics) CollectFor(carrier, carriers, into);
     }
 
-    private void CollectFor(ShapePart trigger, PairEvents into)
+    private void CollectFor(Carrier carrier, CarrierSet carriers, PairEvents into)
+    {
+        foreach (var part in carrier.Parts)
+            if (part.IsTrigger) CollectFor(part, carriers, into);
+    }
+
+    private void CollectFor(ShapePart trigger, CarrierSet carriers, PairEvents into)
     {
         foreach (var proxy in trigger.Proxies)
         {
             candidates.Clear();
-            context.Jitter.DynamicTree.Query(candidates, proxy.WorldBoundingBox);
+            // A static trigger only counts bodies, and a level has far fewer body parts than static ones: test those.
+            if (trigger.Owner == null) BodyProxiesTouching(proxy.WorldBoundingBox, carriers);
+            else context.Jitter.DynamicTree.Query(candidates, proxy.WorldBoundingBox);
             foreach (var candidate in candidates)
             {
                 if (candidate is not IPartProxy { Part: var other } || other.Carrier == trigger.Carrier) continue;
                 if (trigger.Owner == null && other.Owner == null) continue;
                 var key = trigger.Id < other.Id ? (trigger.Id, other.Id) : (other.Id, trigger.Id);
-                if (found.Contains(key) || !Overlap(proxy, (RigidBodyShape)candidate)) continue;
+                // The tree holds enlarged boxes; the exact ones rule out most pairs before the costly shape test.
+                if (found.Contains(key) || JBoundingBox.Disjoint(proxy.WorldBoundingBox, candidate.WorldBoundingBox)
+                    || !Overlap(proxy, (RigidBodyShape)candidate)) continue;
                 found.Add(key);
                 into.Add(trigger, other);
             }
         }
+    }
+
+    private void BodyProxiesTouching(in JBoundingBox box, CarrierSet carriers)
+    {
+        foreach (var carrier in carriers.Bodies)
+            foreach (var part in carrier.Parts)
+                foreach (var proxy in part.Proxies)
+                    if (!JBoundingBox.Disjoint(box, proxy.WorldBoundingBox)) candidates.Add(proxy);
     }
 
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)

@@ -22,6 +22,8 @@ public static class GamePlayRig
         gpm.loggerTruck = truck;
         // The level set-up hands over the level's machine; until then the cutter stands in.
         gpm.player = cutter.Root;
+        cutter.Root.Get<ArmHiss>()!.ca = ca;
+        lifter.Root.Get<ArmHiss>()!.ca = ca;
         gpm.cutterChain = cutter.Chain;
         gpm.cutterChain2 = cutter.Chain2;
         gpm.lifterChain = lifter.Chain;
@@ -54,9 +56,13 @@ public static class GamePlayRig
         ca.toolTurnFactor = ToolTurn;
         ca.scoopTurnFactor = HookTurn;
 
+        // The work button and its highlight follow what each tool touches.
+        cutter.Head.Add<ToolContact>(c => c.targetTag = "tree1");
+        lifter.Grab.Add<ToolContact>(c => c.targetTag = "tree2");
+
         gpm.BtnSound = world.Create("BtnSound").Add<AudioSource>(a => { a.Clip = MenuSounds.Click; a.Volume = 0.7f; a.Channel = AudioChannel.Interface; });
         gpm.crashSound = world.Create("crashSound").Add<AudioSource>(a => { a.Clip = Sounds.Crash; a.Volume = 0.9f; a.DucksMusic = true; });
         // The saw sounds from the head itself.
-        gpm.cutterSound = Models.Place(world, "cutterSound", cutter.Head, default).Add<AudioSource>(a => { a.Clip = Sounds.Saw; a.Loop = true; a.Volume = 0.8f; a.Spatial = true; a.DucksMusic = true; });
+        gpm.cutterSound = Models.Place(world, "cutterSound", cutter.Head, default).Add<AudioSource>(a => { a.Clip = Sounds.Saw; a.Loop = true; a.Volume = 0.8f; a.Spatial = true; a.NearDistance = 14f; a.DucksMusic = true; });
     }
 }

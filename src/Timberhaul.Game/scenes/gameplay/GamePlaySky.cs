@@ -2,6 +2,7 @@ using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Content;
 using Timberhaul.Kits;
+using Timberhaul.Game.Cameras;
 
 namespace Timberhaul.Game.Scenes;
 
@@ -29,6 +30,13 @@ public static class GamePlaySky
         cam.Position = new Vector3(-80, 12, -14);
         cam.Add<Camera>(c => { c.FieldOfView = 60f; c.Far = 420f; });
         cam.Add<FollowCamera>(f => { f.Distance = 13f; f.Height = 6.5f; f.LookAhead = 5f; f.LookHeight = 1.8f; });
+        // The orbit places its own eye; the director, added last, picks among the follow view, the orbit and the work view.
+        var pivot = world.Create("orbitPivot");
+        var orbit = world.Create("orbitEye").Add<OrbitCam>(o =>
+        {
+            o.distance = 14f; o.distanceMin = 5f; o.distanceMax = 32f; o.yMinLimit = 4f; o.yMaxLimit = 75f; o.smoothTime = 12f;
+        });
+        cam.Add<CameraDirector>(d => { d.orbit = orbit; d.orbitPivot = pivot; });
         // The ear rides with the camera.
         Models.Place(world, "listener", cam, Vector3.Zero).Add<AudioListener>();
         return (sun, effects, cam);

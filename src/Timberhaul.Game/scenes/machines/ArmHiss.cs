@@ -1,12 +1,24 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Worksite;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Game.Scenes;
 
-/// <summary>The hydraulics of a machine's arm: the hiss plays while any of its joints is turning.</summary>
+/// <summary>
+/// The hydraulics of a machine's arm: the hiss plays while any of its joints is turning, and the pump whines against
+/// the relief valve while a lever is pushed but every joint stands at its end stop.
+/// </summary>
 public sealed class ArmHiss : Component
 {
+    private const float Pushed = 0.05f;
+
     public Entity[] joints = Array.Empty<Entity>();
     public AudioSource hiss = null!;
+    public AudioSource whine = null!;
+    /// <summary>The arm controller that the sliders drive; none in scenes without levels (no whine there).</summary>
+    public CraneAnimations? ca;
+    /// <summary>The machine number the arm belongs to; only the machine in play answers the sliders.</summary>
+    public int machine;
     private System.Numerics.Quaternion[] last = Array.Empty<System.Numerics.Quaternion>();
 
     protected override void OnStart() => last = joints.Select(j => j.LocalRotation).ToArray();
@@ -21,7 +33,18 @@ public sealed class ArmHiss : Component
             if (System.Numerics.Quaternion.Dot(now, last[i]) < 0.99999995f) moving = true;
             last[i] = now;
         }
-        if (moving && !hiss.IsPlaying) hiss.Play();
-        else if (!moving && hiss.IsPlaying) hiss.Stop();
+        Switch(hiss, moving);
+        Switch(whine, !moving && LeverPushed());
+    }
+
+    private bool LeverPushed()
+    {
+        return ca != null && GameConstants.activeCharacter == machine && !GameConstants.entryCheck && ca.AnyLeverPushed(Pushed);
+    }
+
+    private static void Switch(AudioSource source, bool on)
+    {
+        if (on && !source.IsPlaying) source.Play();
+        else if (!on && source.IsPlaying) source.Stop();
     }
 }

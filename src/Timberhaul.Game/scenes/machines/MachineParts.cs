@@ -97,12 +97,42 @@ public static class MachineParts
         }
     }
 
-    /// <summary>The hiss of the arm's hydraulics, on its own source on the machine, playing while the joints turn.</summary>
-    public static void Hydraulics(Entity root, params Entity[] joints)
+    /// <summary>The arm's hydraulics on the machine: a hiss while the joints turn, a whine while they are pushed at their end stops.</summary>
+    public static ArmHiss Hydraulics(Entity root, params Entity[] joints)
     {
-        var source = Models.Place(root.World, "armHiss", root, new Vector3(0, 2, 0)).Add<AudioSource>(a => { a.Clip = Sounds.Hydraulic; a.Loop = true; a.Volume = 0.45f; a.Spatial = true; a.DucksMusic = true; });
-        root.Add<ArmHiss>(h => { h.joints = joints; h.hiss = source; });
+        var hiss = Sound(root, "armHiss", Sounds.Hydraulic, 0.45f, loop: true);
+        var whine = Sound(root, "armWhine", MachineSounds.ReliefWhine, 0.3f, loop: true);
+        hiss.DucksMusic = whine.DucksMusic = true;
+        return root.Add<ArmHiss>(h => { h.joints = joints; h.hiss = hiss; h.whine = whine; });
     }
+
+    /// <summary>A noise of the machine on the move that follows its speed (tracks, tyres, gravel).</summary>
+    public static void Rolling(Entity root, string name, AudioClip clip, float fullSpeedKmh, float volume, float slowPitch, float fastPitch, Ground ground = Ground.Any)
+    {
+        var source = Sound(root, name, clip, 0f, loop: true);
+        var controller = root.Get<VehicleController>()!;
+        root.Add<RollingSound>(r => { r.source = source; r.controller = controller; r.fullSpeedKmh = fullSpeedKmh; r.volume = volume; r.slowPitch = slowPitch; r.fastPitch = fastPitch; r.ground = ground; });
+    }
+
+    /// <summary>The air brakes' hiss when the machine comes to a stop.</summary>
+    public static void AirBrakes(Entity root)
+    {
+        var hiss = Sound(root, "airBrake", MachineSounds.AirBrake, 0.55f, loop: false);
+        var controller = root.Get<VehicleController>()!;
+        root.Add<AirBrake>(a => { a.hiss = hiss; a.controller = controller; });
+    }
+
+    /// <summary>A sound heard from the machine, as loud as its engine at the follow camera's distance.</summary>
+    private static AudioSource Sound(Entity root, string name, AudioClip clip, float volume, bool loop) =>
+        Models.Place(root.World, name, root, new Vector3(0, 1.5f, 0)).Add<AudioSource>(a =>
+        {
+            a.Clip = clip;
+            a.Loop = loop;
+            a.Volume = volume;
+            a.Spatial = true;
+            a.NearDistance = 14f;
+            a.FarDistance = 120f;
+        });
 
     /// <summary>A hazard-striped plate (bumpers, counterweights).</summary>
     public static void Stripes(Entity parent, string name, Vector3 at, Vector3 size) =>

@@ -35,7 +35,8 @@ public static class MachinesCutter
         var chain2 = MachineParts.Track(root, "cutterChain2", new Vector3(1.15f, 0.45f, 0), 3.8f, 0.45f, 0.62f, 4);
         Body(root);
         var (hand1, hand2, hand3, head, blade, sp, animator) = Arm(root);
-        MachineParts.Hydraulics(root, hand1, hand2, hand3);
+        MachineParts.Hydraulics(root, hand1, hand2, hand3).machine = 1;
+        MachineParts.Rolling(root, "trackClatter", MachineSounds.TrackClatter, VehiclePresets.TreeCutter.TopSpeedKmh, 0.35f, 0.4f, 1.5f);
         var template = FelledTree(root);
         return new CutterMachine(root, chain, chain2, hand1, hand2, hand3, head, blade, sp, template, animator);
     }

@@ -35,7 +35,9 @@ public static class MachinesLifter
         Body(root);
         var (trailer, dest, loads) = Trailer(root);
         var (hand1, hand2, hand3, hook, grab, sp, open, close) = Crane(root);
-        MachineParts.Hydraulics(root, hand1, hand2, hand3, hook);
+        MachineParts.Hydraulics(root, hand1, hand2, hand3, hook).machine = 2;
+        MachineParts.Rolling(root, "gravel", MachineSounds.Gravel, VehiclePresets.LifterCrane.TopSpeedKmh, 0.4f, 0.7f, 1.2f, Ground.Dirt);
+        MachineParts.Rolling(root, "tyres", MachineSounds.Tyres, VehiclePresets.LifterCrane.TopSpeedKmh, 0.35f, 0.6f, 1.3f, Ground.Asphalt);
         return new LifterMachine(root, chain, chain2, hand1, hand2, hand3, hook, grab, sp, open, close, dest, trailer, loads);
     }
 

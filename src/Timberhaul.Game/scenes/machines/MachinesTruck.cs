@@ -48,6 +48,9 @@ public static class MachinesTruck
             }
         }), Looks.DarkMetal, Vector3.Zero);
         MachineParts.Lights(root, 0.85f, 5.25f, 1.3f, -4.3f, 1.1f);
+        MachineParts.Rolling(root, "gravel", MachineSounds.Gravel, VehiclePresets.LogTruck.TopSpeedKmh * 0.6f, 0.35f, 0.7f, 1.3f, Ground.Dirt);
+        MachineParts.Rolling(root, "tyres", MachineSounds.Tyres, VehiclePresets.LogTruck.TopSpeedKmh, 0.4f, 0.6f, 1.5f, Ground.Asphalt);
+        MachineParts.AirBrakes(root);
         Bunk(root);
         MachineParts.HullBox(root, new Vector3(0, 1.0f, 0.2f), new Vector3(2.3f, 0.7f, 9.0f));
         MachineParts.HullBox(root, new Vector3(0, 2.05f, 3.2f), new Vector3(2.4f, 2.1f, 3.9f));

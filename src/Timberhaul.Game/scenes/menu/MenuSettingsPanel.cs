@@ -28,6 +28,7 @@ public static class MenuSettingsPanel
         settings.tiltBtn = Option(card, "tilt", "TILT", 216, () => settings.setControlType(3));
 
         UiFactory.Button(card, "settingsCloseBtn", "DONE", Anchor.Bottom, new Vector2(0, -30), new Vector2(240, 64), () => settings.toggleSettingsScreen(false));
+        MenuKeysPanel.Build(panel, card);
         panel.SetActive(false);
         return settings;
     }

@@ -2,8 +2,10 @@ using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.LevelPlay;
+using Timberhaul.Game.State;
 using Timberhaul.Game.Worksite;
 using Timberhaul.Kits;
+using Timberhaul.Game.Cameras;
 
 namespace Timberhaul.Game.Scenes;
 
@@ -13,16 +15,17 @@ namespace Timberhaul.Game.Scenes;
 /// </summary>
 public static class HudControls
 {
-    private static readonly Vector2 RoundButton = new(96, 96);
     private static readonly Color HintColor = Color.Hex(0xF2C14E);
+    private const float CardPad = 20f;
 
-    public static void Build(World world, GamePlayManager gpm, CraneAnimations ca)
+    public static void Build(World world, GamePlayManager gpm, CraneAnimations ca, CameraDirector director)
     {
         var canvas = UiFactory.Canvas(world, "mainCanvas", sortOrder: 1);
         gpm.mainCanvas = canvas;
 
         var car = world.Create("carControls", canvas);
         DrivingControls.Build(car);
+        DrivingKeys(car);
         gpm.carControls = car;
 
         gpm.sliderControls2 = HudSliders.Cutter(canvas, ca);
@@ -30,41 +33,61 @@ public static class HudControls
 
         gpm.cutterBtn = ActionButton(canvas, "cutterBtn", "CUT", () => WorkButtons.Cut(ca));
         gpm.lifterBtn = ActionButton(canvas, "lifterBtn", "GRAB", () => WorkButtons.GrabOrRelease(ca));
+        canvas.Add<WorkReady>(w => w.gpm = gpm);
 
         gpm.brakeOnBtn = Icons.BrakeOn;
         gpm.brakeOffBtn = Icons.BrakeOff;
-        gpm.handBrakeBtn = IconButton(canvas, "handBrakeBtn", Icons.BrakeOff, new Vector2(-24, -150), gpm.toggleHandBrake, Key.H, "H");
-        IconButton(canvas, "resetBtn", null, new Vector2(-24, -44), gpm.resetCar, Key.B, "B", "RESET");
+        gpm.handBrakeBtn = RoundButton(canvas, "handBrakeBtn", Icons.BrakeOff, 0, gpm.toggleHandBrake, Key.H);
+        RoundButton(canvas, "resetBtn", null, 1, gpm.resetCar, Key.B, "RESET");
         gpm.steeringBtn = Icons.Steering;
         gpm.ButtonBtn = Icons.Buttons;
-        gpm.changeControlsBtn = IconButton(canvas, "changeControlsBtn", Icons.Buttons, new Vector2(-24, 62), gpm.changeControls, Key.V, "V");
+        gpm.changeControlsBtn = RoundButton(canvas, "changeControlsBtn", Icons.Buttons, 2, gpm.changeControls, Key.V);
+
+        var view = UiFactory.Button(canvas, "viewBtn", "FOLLOW", Anchor.TopRight, new Vector2(-104, HudLayout.Top), new Vector2(120, 66), director.Cycle, HudLayout.PanelColor, 22f, Key.Tab);
+        director.label = view.FindChild("label")?.Get<UiText>();
+        HudSliders.KeyCap(view, "hotkey", "TAB", Anchor.Bottom, new Vector2(0, 10));
 
         (gpm.radialProgressBar, gpm.loadingBar) = Progress(canvas);
         gpm.tutorial = Tutorial(gpm.sliderControls2, "tutorial", "CUTTER CONTROLS",
-            "Drive up to a marked tree, lower the\narm with the sliders or Q/E, R/F, T/G\nuntil the head touches the trunk,\nthen press CUT (C).", gpm.setTutorial);
+            $"Drive up to a marked tree and lower the arm\nwith {Keys(Key.Q, Key.E)}, {Keys(Key.R, Key.F)}, {Keys(Key.T, Key.G)} until the head touches\nthe trunk: CUT lights up. Press it ({KeyBindings.Label(Key.C)}).", gpm.setTutorial);
         gpm.tutorial2 = Tutorial(gpm.sliderControls, "tutorial2", "LIFTER CONTROLS",
-            "Swing the crane (Q/E), raise the boom\nand jib (R/F, T/G), turn the grab (Z/X).\nTouch a log, press GRAB (C), then lay\nit on the bunk and press GRAB again.", gpm.setTutorial2);
+            $"Swing the crane ({Keys(Key.Q, Key.E)}), raise the boom and\njib ({Keys(Key.R, Key.F)}, {Keys(Key.T, Key.G)}), turn the grab ({Keys(Key.Z, Key.X)}). Touch a\nlog, press GRAB ({KeyBindings.Label(Key.C)}), lay it on the bunk and\npress GRAB again.", gpm.setTutorial2);
     }
 
-    /// <summary>The big work button left of the pedals: hidden until a tree or a log is within reach.</summary>
+    // The tutorials name the keys in force when the level is built.
+    private static string Keys(Key a, Key b) => $"{KeyBindings.Label(a)}/{KeyBindings.Label(b)}";
+
+    /// <summary>The keys that drive, on the steering buttons, the wheel and the pedals.</summary>
+    private static void DrivingKeys(Entity car)
+    {
+        // On the rim of the round ones, inside the foot of the pedals.
+        foreach (var (name, key, second, y) in new (string, Key, Key?, float)[] { ("leftBtn", Key.A, null, 6f), ("rightBtn", Key.D, null, 6f), ("steeringWheel", Key.A, Key.D, 6f), ("accelBtn", Key.W, null, -12f), ("brakeBtn", Key.S, null, -12f) })
+            HudSliders.KeyCap(car.FindChild(name)!, "hotkey", key, Anchor.Bottom, new Vector2(0, y), second);
+    }
+
+    /// <summary>The big work button above the pedals: hidden until a tree or a log is within reach.</summary>
     private static Entity ActionButton(Entity canvas, string name, string label, Action click)
     {
-        var b = UiFactory.Button(canvas, name, label, Anchor.BottomRight, new Vector2(-336, -40), new Vector2(150, 150), click, fontSize: 40f, hotkey: Key.C);
-        b.Get<UiImage>()!.CornerRadius = 75f;
+        var place = HudLayout.WorkButton;
+        var b = UiFactory.Button(canvas, name, label, Anchor.TopLeft, new Vector2(place.X, place.Y), new Vector2(place.W, place.H), click, fontSize: 34f, hotkey: Key.C);
+        b.Get<UiImage>()!.CornerRadius = place.W / 2;
         HudSliders.KeyCap(b, "hotkey", Key.C, Anchor.Bottom, new Vector2(0, -10));
         b.SetActive(false);
         return b;
     }
 
-    private static Entity IconButton(Entity canvas, string name, Sprite? icon, Vector2 offset, Action click, Key key, string keyLabel, string? text = null)
+    /// <summary>A round machine button in the right-hand column, at its row from the top.</summary>
+    private static Entity RoundButton(Entity canvas, string name, Sprite? icon, int row, Action click, Key key, string? text = null)
     {
+        var size = new Vector2(HudLayout.RoundButton, HudLayout.RoundButton);
+        var at = new Vector2(-HudLayout.Edge, HudLayout.RoundTop + row * HudLayout.RoundGap);
         // A face icon takes the place of the button's dark disc, so it is drawn light to stand out over the view.
-        var b = UiFactory.Button(canvas, name, text ?? "", Anchor.Right, offset, RoundButton, click, icon != null ? UiFactory.TextColor : UiFactory.PanelColor, 20f, key);
+        var b = UiFactory.Button(canvas, name, text ?? "", Anchor.TopRight, at, size, click, icon != null ? UiFactory.TextColor : HudLayout.PanelColor, 18f, key);
         var face = b.Get<UiImage>()!;
-        face.CornerRadius = RoundButton.X / 2;
+        face.CornerRadius = size.X / 2;
         if (icon != null) face.Sprite = icon;
         // The badge sits on the button's lower rim, as on the work button.
-        HudSliders.KeyCap(b, "hotkey", keyLabel, Anchor.Bottom, new Vector2(0, 8));
+        HudSliders.KeyCap(b, "hotkey", key, Anchor.Bottom, new Vector2(0, 8));
         return b;
     }
 
@@ -86,13 +109,17 @@ public static class HudControls
         return (ring, bar);
     }
 
-    /// <summary>A tutorial card beside a machine's sliders, shown with them until the player dismisses it for good.</summary>
+    /// <summary>
+    /// A tutorial card shown with a machine's sliders until the player dismisses it for good. It hangs from the slider
+    /// panel but sits at the top centre, above the middle where the work view puts the tool and its target.
+    /// </summary>
     private static Entity Tutorial(Entity sliders, string name, string title, string text, Action dismiss)
     {
-        var card = MenuUi.Card(sliders, name, Anchor.TopLeft, new Vector2(-440, 0), new Vector2(420, 300), title, text);
-        foreach (var t in card.GetInChildren<UiText>()) t.FontSize = Math.Min(t.FontSize, t.Entity.Name == "cardTitle" ? 30f : 21f);
-        card.GetChild(0).Get<UiText>()!.Color = HintColor;
-        UiFactory.Button(card, name + "CloseBtn", "GOT IT", Anchor.Bottom, new Vector2(0, -18), new Vector2(200, 54), dismiss, fontSize: 26f);
+        var place = HudLayout.TutorialCard;
+        var card = UiFactory.Panel(sliders, name, Anchor.TopLeft, new Vector2(place.X, place.Y) - HudLayout.SlidersAt, new Vector2(place.W, place.H), HudLayout.PanelColor);
+        UiFactory.Label(card, "cardTitle", title, Anchor.Top, new Vector2(0, 10), new Vector2(place.W - 2 * CardPad, 32), 26f, HintColor);
+        UiFactory.Label(card, "cardBody", text, Anchor.Top, new Vector2(0, 46), new Vector2(place.W - 2 * CardPad, 84), 17f);
+        UiFactory.Button(card, name + "CloseBtn", "GOT IT", Anchor.Bottom, new Vector2(0, -12), new Vector2(170, 44), dismiss, fontSize: 22f);
         return card;
     }
 }

@@ -11,7 +11,7 @@ public static class HudDialog
     public static void Build(World world, GamePlayManager gpm)
     {
         var canvas = UiFactory.Canvas(world, "dialogCanvas", sortOrder: 5);
-        var box = UiFactory.Overlay(canvas, "dialogScript", 0.3f);
+        var box = UiFactory.Overlay(canvas, "dialogScript");
         var body = UiFactory.Panel(box, "dialogBody", Anchor.Center, new Vector2(0, -40), new Vector2(760, 270));
         UiFactory.Label(body, "dialogTitle", "OBJECTIVE", Anchor.Top, new Vector2(0, 20), new Vector2(700, 44), 34f, UiFactory.ButtonColor);
         var text = UiFactory.Label(body, "dialogText", "", Anchor.Top, new Vector2(0, 74), new Vector2(700, 110), 30f).Get<UiText>()!;

@@ -31,11 +31,12 @@ public static class HudPanels
         Button(pauseCard, "pauseMenuBtn", "MAIN MENU", 0, pauseRow(2), gpm.toMainMenu);
         gpm.pausePanel = Hidden(pause);
 
-        var (fail, failCard, failRow) = Card(canvas, "levelFailPanel", "JOB FAILED", "Try again, or skip this job\nfor a short video.", rows: 2, footer: RewardLine);
+        var (fail, failCard, failRow) = Card(canvas, "levelFailPanel", "JOB FAILED", "Try again, or skip this job\nfor a short video.", rows: 2, footer: RewardLine, line: "failReason");
         Button(failCard, "retryBtn", "RETRY", 0, failRow(0), gpm.restartGame, primary: true, Key.Enter);
         Button(failCard, "skipBtn", "SKIP JOB", -130, failRow(1), gpm.showConsoliRewardedVideo);
         Button(failCard, "failMenuBtn", "MENU", 130, failRow(1), () => gpm.toggleConfirmPanel(true));
         gpm.rewardText = UiFactory.Label(failCard, "rewardText", "", Anchor.Bottom, new Vector2(0, -Margin), new Vector2(CardWidth - 40, RewardLine), 22f, MenuUi.MutedText).Get<UiText>()!;
+        gpm.failReason = failCard.FindChild("failReason")!.Get<UiText>();
         gpm.levelFailPanel = Hidden(fail);
 
         var (confirm, confirmCard, confirmRow) = Card(canvas, "confirmPanel", "LEAVE THIS JOB?", "The work done here will be lost.", rows: 1);
@@ -43,10 +44,11 @@ public static class HudPanels
         Button(confirmCard, "confirmNoBtn", "STAY", 130, confirmRow(0), () => gpm.toggleConfirmPanel(false), primary: true);
         gpm.confirmPanel = Hidden(confirm);
 
-        var (complete, completeCard, completeRow) = Card(canvas, "levelCompletePanel", "JOB DONE!", "Well driven. Ready for the next one?", rows: 2);
+        var (complete, completeCard, completeRow) = Card(canvas, "levelCompletePanel", "JOB DONE!", "Well driven. Ready for the next one?", rows: 2, line: "jobTime");
         gpm.nextBtn = Button(completeCard, "nextBtn", "NEXT JOB", 0, completeRow(0), gpm.gotoGamePlay, primary: true, Key.Enter);
         Button(completeCard, "replayBtn", "REPLAY", -130, completeRow(1), gpm.restartGame);
         Button(completeCard, "completeMenuBtn", "MENU", 130, completeRow(1), gpm.toMainMenuWithAd);
+        gpm.jobTime = completeCard.FindChild("jobTime")!.Get<UiText>();
         gpm.levelCompletePanel = Hidden(complete);
 
         // Drawn after the completion panel, so they show over it.
@@ -59,6 +61,9 @@ public static class HudPanels
         Button(unlockCard, "unlockOkBtn", "GREAT", 0, unlockRow(0), () => gpm.toggleUnlockPanel(false), primary: true);
         gpm.unlockPanel = Hidden(unlock);
 
+        // Read the news first, then the prompt, then the result.
+        canvas.Add<ModalQueue>(q => q.queue = [(unlock, unlockCard), (rate, rateCard), (complete, completeCard)]);
+
         settings = MenuSettingsPanel.Build(canvas, isGP: true);
         gpm.loadingPanel = MenuUi.Loading(canvas);
         gpm.loadingPanel.Name = "loadingPanel";
@@ -67,14 +72,20 @@ public static class HudPanels
 
     /// <summary>
     /// A modal card whose body takes just its lines, with rows of buttons below it and the card sized to hold them;
-    /// returns where each row's top lies.
+    /// returns where each row's top lies. A named line, filled in when the card opens, may come first in the body.
     /// </summary>
-    private static (Entity Root, Entity Card, Func<int, float> Row) Card(Entity canvas, string name, string title, string body, int rows, float footer = 0)
+    private static (Entity Root, Entity Card, Func<int, float> Row) Card(Entity canvas, string name, string title, string body, int rows, float footer = 0, string? line = null)
     {
+        float lineHeight = line != null ? BodyLine : 0;
         float bodyHeight = body.Split('\n').Length * BodyLine;
-        float firstRow = BodyTop + bodyHeight + 20;
+        float firstRow = BodyTop + lineHeight + bodyHeight + 20;
         float height = firstRow + rows * Wide.Y + (rows - 1) * RowGap + Margin + (footer > 0 ? footer + 8 : 0);
         var (root, card) = MenuUi.Modal(canvas, name, title, body, new Vector2(CardWidth, height), bodyHeight);
+        if (line != null)
+        {
+            card.FindChild("cardBody")!.Get<UiRect>()!.Offset += new Vector2(0, lineHeight);
+            UiFactory.Label(card, line, "", Anchor.Top, new Vector2(0, BodyTop), new Vector2(CardWidth - 60, BodyLine), 24f, UiFactory.ButtonColor);
+        }
         return (root, card, row => firstRow + row * (Wide.Y + RowGap));
     }
 

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Timberhaul.Engine;
+using EngineColor = Timberhaul.Engine.Color;
+using EngineMaterial = Timberhaul.Engine.Material;
+using EngineMesh = Timberhaul.Engine.Mesh;
+
+namespace Timberhaul.Desktop.Rendering;
+
+/// <summary>
+/// Merges the meshes of objects that have stood still for a while, by material and area of the map, into one mesh
+/// each, so that a frame draws the forest, the buildings and the props in tens of calls instead of hundreds. An
+/// object that moves, hides or changes leaves its merged mesh (which is built again without it) and is drawn on its
+/// own until it has been still again for a while.
+/// </summary>
+internal sealed class StaticBatches
+{
+    /// <summary>How long an object must be unchanged before it is merged: a second and a half at 60 fps.</summary>
+    public const int SettleFrames = 90;
+    /// <summary>Side of the map squares merged together, in metres: a change rebuilds only its square.</summary>
+    public const float CellSize = 256f;
+
+    public readonly record struct Key(EngineMaterial Material, bool CastShadows, int CellX, int CellZ);
+
+    // Plain lit colours differ only in colour, which the merged mesh carries per vertex: they share one batch.
+    private static readonly EngineMaterial plain = new("merged", EngineColor.White);
+
+    private sealed class Watch
+    {
+        public int PoseVersion;
+        public EngineMesh? Mesh;
+        public EngineMaterial[] Materials = Array.Empty<EngineMaterial>();
+        public EngineColor[] Colors = Array.Empty<EngineColor>();
+        public bool CastShadows;
+        public bool Drawable;
+        public int StillFor;
+        /// <summary>The batches whose merged mesh holds this renderer, and those it waits to join.</summary>
+        public List<Batch> Batches = new();
+        public List<Batch> Joining = new();
+        public long SeenInFrame;
+    }
+
+    /// <summary>One merged mesh: the members' triangles in world space, drawn with one material.</summary>
+    public sealed class Batch(EngineMaterial material, bool castShadows)
+    {
+        public EngineMaterial Material { get; } = material;
+        public bool CastShadows { get; } = castShadows;
+        /// <summary>The renderers in the merged mesh.</summary>
+        public List<MeshRenderer> Members { get; } = new();
+        /// <summary>Settled renderers that go in at the next rebuild; until then they are drawn on their own.</summary>
+        public List<MeshRenderer> Joining { get; } = new();
+        public EngineMesh? Merged { get; set; }
+        /// <summary>A member left: the merged mesh must be rebuilt before it is drawn again.</summary>
+        public bool Stale { get; set; }
+    }
+
+    // Merging is spread over frames, so that a scene settling does not stall one frame; leaving is never delayed.
+    private const int JoinRebuildsPerFrame = 3;
+
+    private readonly Dictionary<MeshRenderer, Watch> watched = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Key, Batch> batches = new();
+    private readonly List<MeshRenderer> gone = new();
+    private readonly List<Key> empty = new();
+    private long frame;
+
+    /// <summary>The batches; those without a merged mesh yet are skipped when drawing.</summary>
+    public Dictionary<Key, Batch>.ValueCollection Drawn => batches.Values;
+
+    /// <summary>Whether a renderer is drawn as part of merged meshes (and not on its own).</summary>
+    public bool IsMerged(MeshRenderer r) => watched.TryGetValue(r, out var w) && w.Batches.Count > 0 && w.Joining.Count == 0;
+
+    /// <summary>Once per drawn frame: follow every renderer, merge the settled ones and rebuild what changed.</summary>
+    public void Update(World world)
+    {
+        frame++;
+        foreach (var r in world.FindAll<MeshRenderer>(includeInactive: true)) Follow(r);
+        gone.Clear();
+        foreach (var (r, w) in watched)
+            if (w.SeenInFrame != frame) gone.Add(r);
+        foreach (var r in gone)
+        {
+            Leave(r, watched[r]);
+            watched.Remove(r);
+        }
+        // Objects of a scene that was left are gone too; so are the batches they filled.
+        empty.Clear();
+        int joins = 0;
+        foreach (var (key, batch) in batches)
+        {
+            if (batch.Stale || (batch.Joining.Count > 0 && joins++ < JoinRebuildsPerFrame)) Rebuild(batch);
+            if (batch.Members.Count == 0 && batch.Joining.Count == 0) empty.Add(key);
+        }
+        foreach (var key in empty) batches.Remove(key);
+    }
+
+    private void Follow(MeshRenderer r)
+    {
+        if (!watched.TryGetValue(r, out var w)) watched[r] = w = new Watch { PoseVersion = -1 };
+        w.SeenInFrame = frame;
+        bool drawable = Drawable(r);
+        var entity = r.Entity;
+        if (w.PoseVersion != entity.PoseVersion || w.Mesh != r.Mesh || w.Materials != r.Materials || w.CastShadows != r.CastShadows || w.Drawable != drawable
+            || ColoursChanged(w))
+        {
+            w.PoseVersion = entity.PoseVersion;
+            w.Mesh = r.Mesh;
+            w.Materials = r.Materials;
+            w.Colors = Array.ConvertAll(r.Materials, m => m?.Color ?? EngineColor.White);
+            w.CastShadows = r.CastShadows;
+            w.Drawable = drawable;
+            w.StillFor = 0;
+            Leave(r, w);
+            return;
+        }
+        if (!drawable || w.Batches.Count > 0 || w.Joining.Count > 0 || ++w.StillFor < SettleFrames) return;
+        var centre = Vector3.Transform((r.Mesh!.Bounds.Min + r.Mesh.Bounds.Max) / 2, entity.WorldMatrix);
+        int cx = (int)MathF.Floor(centre.X / CellSize), cz = (int)MathF.Floor(centre.Z / CellSize);
+        foreach (var material in r.Materials)
+        {
+            var key = new Key(IsPlain(material) ? plain : material, r.CastShadows, cx, cz);
+            if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch(key.Material, r.CastShadows);
+            // Two plain slots of one renderer land in one batch, which merges it once per slot.
+            if (w.Joining.Contains(batch)) continue;
+            batch.Joining.Add(r);
+            w.Joining.Add(batch);
+        }
+    }
+
+    private static bool ColoursChanged(Watch w)
+    {
+        for (int i = 0; i < w.Materials.Length; i++)
+            if (w.Materials[i] is { } m && m.Color != w.Colors[i]) return true;
+        return false;
+    }
+
+    private static bool IsPlain(EngineMaterial m) =>
+        m.Texture == null && !m.Unlit && !m.Transparent && m.Emission == EngineColor.Black && m.TextureOffset == Vector2.Zero && m.TextureScale == Vector2.One;
+
+    // Blended surfaces are sorted one by one, so they stay on their own.
+    private static bool Drawable(MeshRenderer r) =>
+        r.IsActiveAndEnabled && r.Mesh is { } mesh && mesh.Indices.Length >= 3 && r.Materials.Length > 0
+        && Array.TrueForAll(r.Materials, m => m is { Transparent: false });
+
+    private static void Leave(MeshRenderer r, Watch w)
+    {
+        foreach (var batch in w.Batches)
+        {
+            batch.Members.Remove(r);
+            batch.Stale = true;
+        }
+        foreach (var batch in w.Joining) batch.Joining.Remove(r);
+        w.Batches.Clear();
+        w.Joining.Clear();
+    }
+
+    private void Rebuild(Batch batch)
+    {
+        batch.Stale = false;
+        foreach (var r in batch.Joining)
+        {
+            var w = watched[r];
+            w.Joining.Remove(batch);
+            w.Batches.Add(batch);
+            batch.Members.Add(r);
+        }
+        batch.Joining.Clear();
+        batch.Merged = batch.Members.Count == 0 ? null : Merge(batch.Material, batch.Members);
+    }
+
+    /// <summary>
+    /// The members' meshes in world space as one mesh drawn with the batch's material; mirrored members get their
+    /// winding turned back, and in a batch of plain colours each member's colour goes into its vertices.
+    /// </summary>
+    public static EngineMesh Merge(EngineMaterial material, IReadOnlyList<MeshRenderer> members)
+    {
+        // A member with two plain slots is in the batch once per slot.
+        var pieces = new List<(MeshRenderer Renderer, EngineColor Tint)>();
+        foreach (var r in members)
+            foreach (var slot in r.Materials)
+                if (slot == material) pieces.Add((r, EngineColor.White));
+                else if (material == plain && IsPlain(slot)) pieces.Add((r, slot.Color));
+        int vertices = 0, indices = 0;
+        foreach (var (r, _) in pieces)
+        {
+            vertices += r.Mesh!.Positions.Length;
+            indices += r.Mesh.Indices.Length;
+        }
+        var positions = new Vector3[vertices];
+        var normals = new Vector3[vertices];
+        var uvs = new Vector2[vertices];
+        var colors = new EngineColor[vertices];
+        var merged = new int[indices];
+        int v = 0, i = 0;
+        foreach (var (r, tint) in pieces)
+        {
+            var mesh = r.Mesh!;
+            var world = r.Entity.WorldMatrix;
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            for (int k = 0; k < mesh.Positions.Length; k++)
+            {
+                positions[v + k] = Vector3.Transform(mesh.Positions[k], world);
+                var n = k < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[k], normalMatrix) : Vector3.UnitY;
+                normals[v + k] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+                uvs[v + k] = k < mesh.Uvs.Length ? mesh.Uvs[k] : Vector2.Zero;
+                var c = mesh.Colors != null && k < mesh.Colors.Length ? mesh.Colors[k] : EngineColor.White;
+                colors[v + k] = new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
+            }
+            bool flips = world.GetDeterminant() < 0;
+            for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
+            {
+                int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+                int count = mesh.Positions.Length;
+                if ((uint)a >= count || (uint)b >= count || (uint)c >= count) continue;
+                merged[i++] = v + a;
+                merged[i++] = v + (flips ? c : b);
+                merged[i++] = v + (flips ? b : c);
+            }
+            v += mesh.Positions.Length;
+        }
+        return new EngineMesh(material.Name, positions, normals, uvs, merged[..i]) { Colors = colors };
+    }
+}
