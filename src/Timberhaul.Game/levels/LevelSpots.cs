@@ -33,8 +33,8 @@ public static class LevelSpots
     public static readonly (Vector2 At, float Yaw) YardSouthWest = (new(-124, -84), 45);
     /// <summary>At the south end of the yard's driving lane, facing up it.</summary>
     public static readonly (Vector2 At, float Yaw) YardSouth = (new(YardRows.Lane, -90), 0);
-    /// <summary>At the west end of the lake road, heading east along the shore.</summary>
-    public static readonly (Vector2 At, float Yaw) LakeRoadWest = (new(-66, -114), 95);
+    /// <summary>On the lake road's bend down from the yard road, short of its traffic lanes, heading for the shore.</summary>
+    public static readonly (Vector2 At, float Yaw) LakeRoadWest = (new(-75, -105), 145);
     /// <summary>On the lake road's east arm, heading north for town.</summary>
     public static readonly (Vector2 At, float Yaw) LakeRoadEast = (new(86, -72), 0);
 

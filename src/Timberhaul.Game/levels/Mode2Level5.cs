@@ -22,7 +22,7 @@ public sealed class Mode2Level5 : Level
         var root = kit.Root(levels, "level2_5");
         // Up the lake road's east arm, through its barrier, into the main street and over the crossing.
         TruckRoute.Build(kit, root, "cityStoreRoute", [new(86, -30), new(74.5f, 2), .. LevelSpots.ToCityStore.Skip(5)], LevelSpots.CityStoreLot);
-        RoadHazards.BarrierPole(kit, root, "lakeBarrier", new Vector2(86, -52), 0, MapLayout.LakeRoadWidth);
+        RoadHazards.BarrierPole(kit, root, "lakeBarrier", new Vector2(86, -40), 0, MapLayout.LakeRoadWidth);
         return (root, kit.Start(starts, "startPoint2_5", LevelSpots.LakeRoadEast.At, LevelSpots.LakeRoadEast.Yaw));
     }
 

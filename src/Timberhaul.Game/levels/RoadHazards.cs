@@ -49,7 +49,7 @@ public static class RoadHazards
     }
 
     /// <summary>
-    /// A barrier pole across the road: the arm lies across the way, its warning lamp rocking to and fro, and lifts for
+    /// A barrier pole across the road (two arms meeting in the middle of a wide road): the arm lies across the way, its warning lamp rocking to and fro, and lifts for
     /// good when the player's machine comes within reach of the trigger reaching back along the approach.
     /// </summary>
     public static Entity BarrierPole(LevelKit kit, Entity parent, string name, Vector2 at, float yaw, float roadWidth = MapLayout.RoadWidth)
@@ -57,17 +57,23 @@ public static class RoadHazards
         var pole = Models.Place(kit.World, name, parent, LevelKit.Ground(at), new Vector3(0, yaw, 0));
         pole.Tag = "pole";
         float side = roadWidth / 2 + 0.6f;
-        Models.Part(pole, "post", barrierPosts.Value, Looks.AccentPaint, new Vector3(side, 0, 0));
-        var hinge = Models.Place(kit.World, "arm", pole, new Vector3(side, 1.1f, 0), new Vector3(0, -90, 0));
-        var arm = Models.Part(hinge, "bar", barrierArm.Value, Looks.Stripes, new Vector3(0, 0, side), castShadows: false);
-        arm.LocalScale = new Vector3(1, 1, 2 * side);
-        var light = Models.Part(pole, "lamp", lamp.Value, Looks.RedLight, new Vector3(side, 1.45f, 0), castShadows: false);
+        // A wide road gets an arm from each side, meeting in the middle.
+        bool pair = roadWidth > 9f;
+        float reach = pair ? side : 2 * side;
+        var up = new AnimationClip("barrierUp", 1.2f);
+        foreach (var (arm, x, turn) in pair ? new[] { ("arm", side, -90f), ("arm2", -side, 90f) } : new[] { ("arm", side, -90f) })
+        {
+            Models.Part(pole, arm + "Post", barrierPosts.Value, Looks.AccentPaint, new Vector3(x, 0, 0));
+            var hinge = Models.Place(kit.World, arm, pole, new Vector3(x, 1.1f, 0), new Vector3(0, turn, 0));
+            Models.Part(hinge, "bar", barrierArm.Value, Looks.Stripes, new Vector3(0, 0, reach / 2), castShadows: false).LocalScale = new Vector3(1, 1, reach);
+            up.Pose(arm, PoseKey.At(0, new Vector3(x, 1.1f, 0), new Vector3(0, turn, 0)), PoseKey.At(1.2f, new Vector3(x, 1.1f, 0), new Vector3(-80, turn, 0)));
+        }
+        Models.Part(pole, "lamp", lamp.Value, Looks.RedLight, new Vector3(side, 1.45f, 0), castShadows: false);
         // Reaches well back along the approach, so the arm is up before a truck at speed gets there.
         pole.Add<BoxShape>(s => { s.IsTrigger = true; s.Size = new Vector3(roadWidth + 2, 5, 22); s.Center = new Vector3(0, 2.5f, -10); });
         var animator = pole.Add<Animator>(a =>
         {
-            a.AddState("up", new AnimationClip("barrierUp", 1.2f).Pose("arm",
-                PoseKey.At(0, new Vector3(side, 1.1f, 0), new Vector3(0, -90, 0)), PoseKey.At(1.2f, new Vector3(side, 1.1f, 0), new Vector3(-80, -90, 0)))).When("goUp", true);
+            a.AddState("up", up).When("goUp", true);
             a.AddState("rocked", new AnimationClip("lampRock", 0.4f).Pose("lamp",
                 PoseKey.At(0, new Vector3(side, 1.45f, 0), Vector3.Zero), PoseKey.At(0.4f, new Vector3(side, 1.45f, 0), new Vector3(0, 0, 25)))).When("goBack", true);
             a.AddState("down", null);

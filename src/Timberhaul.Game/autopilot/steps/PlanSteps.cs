@@ -72,7 +72,7 @@ internal static class PlanSteps
         }
         // Pull over to the lot's side of the street: the zone reaches into the street, so the truck need not cross the sidewalk.
         steps.Add(new DriveTo(Curb(lot), new DriveGoal(StopRadius: 2f)));
-        steps.Add(new HoldStill(Sight.Shown("levelCompletePanel"), zone: Spot.Marker("End")));
+        steps.Add(new HoldStill(Sight.Shown("levelCompletePanel"), zoneTag: "End"));
         return steps.ToArray();
     }
 
