@@ -25,6 +25,7 @@ internal sealed class AudioCapture : IDisposable
     /// <summary>After a frame of <paramref name="unscaledDelta"/> seconds: mix what now plays for that long.</summary>
     public void Frame(World world, float unscaledDelta)
     {
+        mixer.Paused = world.Clock.Suspended;
         mixer.Update(stage.Frame(world));
         time += unscaledDelta;
         long due = (long)Math.Round(time * SampleRate) - framesWritten;

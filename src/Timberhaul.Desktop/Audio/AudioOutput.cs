@@ -57,7 +57,11 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
     }
 
-    public void Update(World world) => Mixer.Update(stage.Frame(world));
+    public void Update(World world)
+    {
+        Mixer.Paused = world.Clock.Suspended;
+        Mixer.Update(stage.Frame(world));
+    }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void Fill(void* buffer, uint frames)

@@ -39,6 +39,11 @@ internal sealed class Mixer(int sampleRate)
 
     public int SampleRate => sampleRate;
 
+    private volatile bool paused;
+
+    /// <summary>Paused voices fade out and hold their place, then go on from there when unpaused.</summary>
+    public bool Paused { get => paused; set => paused = value; }
+
     /// <summary>Number of voices still sounding or fading out.</summary>
     public int VoiceCount
     {
@@ -93,14 +98,15 @@ internal sealed class Mixer(int sampleRate)
     {
         var samples = v.Request.Clip.Samples;
         int length = samples.Length;
-        float targetLeft = v.Stopping ? 0f : Math.Clamp(v.Request.Left, 0f, 1f);
-        float targetRight = v.Stopping ? 0f : Math.Clamp(v.Request.Right, 0f, 1f);
+        bool hold = paused;
+        float targetLeft = v.Stopping || hold ? 0f : Math.Clamp(v.Request.Left, 0f, 1f);
+        float targetRight = v.Stopping || hold ? 0f : Math.Clamp(v.Request.Right, 0f, 1f);
         double step = Math.Clamp(v.Request.Pitch, MinPitch, MaxPitch) * v.Request.Clip.SampleRate / sampleRate;
         for (int i = 0; i + 1 < output.Length; i += 2)
         {
             v.Left = Toward(v.Left, targetLeft);
             v.Right = Toward(v.Right, targetRight);
-            if (v.Ended || length == 0) continue;
+            if (v.Ended || length == 0 || (hold && v.Left <= 0 && v.Right <= 0)) continue;
             int at = (int)v.Position;
             float frac = (float)(v.Position - at);
             float a = samples[at];

@@ -34,6 +34,7 @@ internal static partial class LaunchCommand
     private static readonly Option<int?> shadowSize = NumberOptions.WholeNumber("--shadow-size", "Shadow map resolution in texels (256-8192; default 2048, or 1024 when OpenGL runs in software)", "N");
     private static readonly Option<bool> benchmark = new("--benchmark") { Description = "Draw frames as fast as possible (no frame cap, no vsync) to measure frame time" };
     private static readonly Option<string?> record = new("--record") { Description = "Write everything the player does to this file, as an input script", HelpName = "FILE" };
+    private static readonly Option<bool> noRecord = new("--no-record") { Description = "Do not record this session into the data folder" };
     private static readonly Option<bool> verbose = new("--verbose") { Description = "Show every log line on standard error, not only warnings and errors" };
 
     private static readonly Option<string?> audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file (44.1 kHz stereo, 16-bit), in step with game time", HelpName = "FILE.wav" };
@@ -46,7 +47,7 @@ internal static partial class LaunchCommand
     private static RootCommand Build()
     {
         var command = new RootCommand("Timberhaul: drive and operate forestry machines through short timed jobs.");
-        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, record, verbose, maxFps, audioOut })
+        foreach (var option in new Option[] { scene, mode, level, headless, frames, seconds, screenshot, size, fullscreen, dataDir, inputScript, autoplay, dump, shadowSize, benchmark, record, noRecord, verbose, maxFps, audioOut })
             command.Options.Add(option);
         return command;
     }
@@ -83,6 +84,7 @@ internal static partial class LaunchCommand
         Require(!play || start is StartPoint.Level, "--autoplay needs --mode and --level");
         Require(!isHeadless || frameLimit != null || secondLimit != null || play, "--headless needs --frames, --seconds or --autoplay to know when to stop");
 
+        Require(!(r.GetValue(noRecord) && r.GetValue(record) != null), "--no-record cannot be combined with --record");
         var script = r.GetValue(inputScript);
         Require(script == null || File.Exists(script), $"input script not found: {script}");
         int? shadows = r.GetValue(shadowSize);
@@ -111,6 +113,7 @@ internal static partial class LaunchCommand
             ShadowSize = shadows,
             Benchmark = r.GetValue(benchmark),
             Record = r.GetValue(record) is { } recordPath ? Path.GetFullPath(recordPath) : null,
+            NoRecord = r.GetValue(noRecord),
             Verbose = r.GetValue(verbose),
             AudioOut = wav == null ? null : Path.GetFullPath(wav),
             MaxFps = fpsCap,

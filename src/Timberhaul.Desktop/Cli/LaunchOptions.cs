@@ -33,6 +33,7 @@ internal sealed record LaunchOptions
     public bool Benchmark { get; init; }
     /// <summary>Where this run's recording goes; null records into the data folder's recordings.</summary>
     public string? Record { get; init; }
+    public bool NoRecord { get; init; }
     public bool Verbose { get; init; }
     /// <summary>WAV file that receives everything the game plays, in step with game time.</summary>
     public string? AudioOut { get; init; }

@@ -48,10 +48,13 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = view * projection;
         var eye = GlSpace.Point(position);
 
+        // The player's quality preset: whether and how finely shadows are drawn, and how far the fog lets the view reach.
+        var display = world.Display;
         var lighting = SceneLighting.Of(world);
-        var shadows = lighting.Shadows ? ShadowMapOrNull() : null;
+        lighting = lighting with { FogStart = lighting.FogStart * display.DrawDistance, FogEnd = lighting.FogEnd * display.DrawDistance };
+        var shadows = lighting.Shadows && display.ShadowsAllowed ? ShadowMapOrNull(Math.Max(256, (int)(shadowSize * display.ShadowDetail))) : null;
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
-        float fogEnd = env.FogEnd > env.FogStart ? env.FogEnd : float.PositiveInfinity;
+        float fogEnd = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.PositiveInfinity;
         batches.Update(world);
         list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses, batches);
         shadows?.Render(list.Casters, Part);
@@ -89,11 +92,17 @@ internal sealed class SceneRenderer : IDisposable
 
     private Raylib_cs.Mesh Part(DrawItem item) => gpu.Mesh(item.Mesh).Parts[item.Part];
 
-    private ShadowMap? ShadowMapOrNull()
+    private ShadowMap? ShadowMapOrNull(int size)
     {
+        if (shadowMap != null && shadowMap.Size != size)
+        {
+            shadowMap.Dispose();
+            shadowMap = null;
+            shadowMapFailed = false;
+        }
         if (shadowMap == null && !shadowMapFailed)
         {
-            shadowMap = ShadowMap.Create(shadowSize);
+            shadowMap = ShadowMap.Create(size);
             shadowMapFailed = shadowMap == null;
         }
         return shadowMap;

@@ -29,6 +29,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public Texture2D DepthTexture => target.Depth;
     public Matrix4x4 ViewProjection { get; private set; }
+    public int Size => size;
     public float TexelWorldSize => 2 * Radius / size;
     public Frustum Volume { get; private set; } = new(Matrix4x4.Identity);
 

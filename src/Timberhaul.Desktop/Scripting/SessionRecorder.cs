@@ -15,6 +15,8 @@ internal sealed class SessionRecorder : IDisposable
     private static readonly string[] keyNames = keys.Select(k => k.ToString()).ToArray();
 
     private readonly TextWriter output;
+    // Made once: a delegate made at each flush would be garbage every second of play.
+    private readonly Action flushOutput;
     private readonly bool[] held = new bool[keys.Length];
     private readonly List<string> axisNames = new();
     private readonly List<float> axisValues = new();
@@ -29,6 +31,7 @@ internal sealed class SessionRecorder : IDisposable
     public SessionRecorder(TextWriter output, IEnumerable<string> header)
     {
         this.output = output;
+        flushOutput = output.Flush;
         Guard(() =>
         {
             foreach (var h in header) output.WriteLine("# " + h);
@@ -119,7 +122,7 @@ internal sealed class SessionRecorder : IDisposable
     public void Flush(long step)
     {
         lastFlushed = step;
-        Guard(output.Flush);
+        Guard(flushOutput);
     }
 
     // A disk that fills up (or goes away) mid-session ends the recording, never the game.

@@ -16,6 +16,7 @@ internal static class HeadlessRunner
             input.Axes.Clear();
             input.Pointer = default;
             input.PointerHeld = false;
+            input.Unfocused = false;
             session.Frame(HeadlessHost.DefaultFrameStep, input);
             stats?.FrameDone();
         }

@@ -14,6 +14,7 @@ internal static class SessionRecording
     /// <summary>Open the recorder; null (with a warning) when the file cannot be written, since play goes on without it.</summary>
     public static (SessionRecorder Recorder, string Path)? Open(LaunchOptions options, World world, DateTime now)
     {
+        if (options.NoRecord) return null;
         // A data folder that takes no writes has been reported once already; there is nothing to record into.
         if (options.Record == null && world.SavingProblem != null) return null;
         string path = "";

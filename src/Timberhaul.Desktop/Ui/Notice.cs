@@ -5,16 +5,15 @@ internal sealed class Notice
 {
     public const double ShownSeconds = 3;
 
+    private string? text;
     private double until;
-
-    public string? Text { get; private set; }
 
     public void Show(string text, double now)
     {
-        Text = text;
+        this.text = text;
         until = now + ShownSeconds;
     }
 
     /// <summary>The text to draw at this time, or null once it has had its time.</summary>
-    public string? At(double now) => now < until ? Text : null;
+    public string? At(double now) => now < until ? text : null;
 }

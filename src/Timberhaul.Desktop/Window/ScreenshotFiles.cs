@@ -5,7 +5,7 @@ namespace Timberhaul.Desktop.Window;
 /// <summary>Names for the player's F12 screenshots: the data folder's screenshots folder, one file per press.</summary>
 internal static class ScreenshotFiles
 {
-    public const string Folder = "screenshots";
+    private const string Folder = "screenshots";
 
     public static string Next(string dataDir, DateTime now)
     {

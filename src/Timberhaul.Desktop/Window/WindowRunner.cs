@@ -86,13 +86,16 @@ internal static class WindowRunner
         var pacer = new StepPacer(HeadlessHost.DefaultFrameStep, MaxStepsPerFrame);
         var input = new StepInput();
         var poses = new DrawnPoses();
+        var display = new DisplayApplier(options.Benchmark);
+        display.Opened(session.World);
         session.World.SceneLoaded += _ => poses.Forget();
         var workShots = options is { Autoplay: true, Screenshot: { } shot } ? new WorkShots(session.World, shot) : null;
         bool screenshotSaved = true, last = false;
         while (!last)
         {
             stats.FrameStarted();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) DisplayApplier.ToggleFullscreen(session.World);
+            display.Apply(session.World);
             keeper.Observe();
             shots.ReadKey();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();

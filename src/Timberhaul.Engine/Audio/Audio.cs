@@ -57,6 +57,12 @@ public sealed class AudioSource : Component
 
     protected internal override void OnFrame()
     {
+        // A held game's sounds pause where they are, so a one-shot does not run out unheard.
+        if (World.Clock.Suspended)
+        {
+            StartedAt += World.Clock.UnscaledDeltaTime;
+            return;
+        }
         if (IsPlaying && !Loop && Clip != null && World.Clock.UnscaledTime - StartedAt > Clip.Length / Math.Max(0.05f, Pitch))
             IsPlaying = false;
     }

@@ -10,6 +10,8 @@ public sealed class Clock
 
     /// <summary>0 freezes scaled time, physics and scheduled steps.</summary>
     public float TimeScale { get => timeScale; set => timeScale = Math.Max(0f, value); }
+    /// <summary>True while a full-screen overlay holds the game (see <see cref="World.Suspend"/>): scaled time does not advance.</summary>
+    public bool Suspended { get; internal set; }
     /// <summary>Scaled duration of the current frame.</summary>
     public float DeltaTime { get; private set; }
     /// <summary>Unscaled duration of the current frame.</summary>
@@ -28,7 +30,7 @@ public sealed class Clock
     internal void Advance(float unscaledDelta)
     {
         UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * timeScale;
+        DeltaTime = Suspended ? 0f : unscaledDelta * timeScale;
         Time += DeltaTime;
         UnscaledTime += unscaledDelta;
         Frame++;

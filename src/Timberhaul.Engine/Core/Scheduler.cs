@@ -15,6 +15,18 @@ public sealed class Scheduler
 
     public int PendingCount => pending.Count;
 
+    /// <summary>When the last pending step falls due on the scaled clock, or null when none is pending.</summary>
+    public double? LatestDueAt
+    {
+        get
+        {
+            double? latest = null;
+            foreach (var p in pending)
+                if (latest == null || p.DueAt > latest) latest = p.DueAt;
+            return latest;
+        }
+    }
+
     internal void Schedule(Component owner, string method, float delay)
     {
         pending.Add(new Pending(owner, method, clock.Time + Math.Max(0f, delay), seq++));

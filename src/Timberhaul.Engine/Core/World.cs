@@ -65,6 +65,7 @@ public sealed partial class World
     public UiSystem Ui { get; }
     /// <summary>The volume settings the host mixes with; they outlive scene loads.</summary>
     public AudioMix AudioMix { get; } = new();
+    public DisplaySettings Display { get; } = new();
 
     /// <summary>The loaded scene.</summary>
     public SceneDefinition? ActiveScene { get; private set; }
@@ -287,6 +288,8 @@ public sealed partial class World
         Web.DeliverCompleted();
         RunStarts();
         Ui.Route(Input);
+        // Under a full-screen overlay the game hears nothing; the overlay had its keys in the routing above.
+        if (Clock.Suspended) Input.Mute();
 
         physicsAccumulator += Clock.DeltaTime;
         while (physicsAccumulator >= Clock.PhysicsStep - 1e-5f)

@@ -37,25 +37,35 @@ public sealed class InputFrame
 /// <summary>Input as the game reads it during a frame: held state plus the edges since the previous frame.</summary>
 public sealed class InputState
 {
+    private static readonly InputFrame Nothing = new();
     private InputFrame current = new();
     private InputFrame previous = new();
+    private bool muted;
+
+    // While muted the frame reads as nothing held; the real frames stay, so edges are right once it is not.
+    private InputFrame Now => muted ? Nothing : current;
+    private InputFrame Before => muted ? Nothing : previous;
 
     public Vector2 Pointer => current.Pointer;
-    public bool PointerHeld => current.PointerHeld;
-    public bool PointerPressed => current.PointerHeld && !previous.PointerHeld;
-    public bool PointerReleased => !current.PointerHeld && previous.PointerHeld;
+    public bool PointerHeld => Now.PointerHeld;
+    public bool PointerPressed => Now.PointerHeld && !Before.PointerHeld;
+    public bool PointerReleased => !Now.PointerHeld && Before.PointerHeld;
 
-    public bool Held(Key k) => current.KeysHeld.Contains(k);
-    public bool Pressed(Key k) => current.KeysHeld.Contains(k) && !previous.KeysHeld.Contains(k);
-    public bool Released(Key k) => !current.KeysHeld.Contains(k) && previous.KeysHeld.Contains(k);
+    public bool Held(Key k) => Now.KeysHeld.Contains(k);
+    public bool Pressed(Key k) => Now.KeysHeld.Contains(k) && !Before.KeysHeld.Contains(k);
+    public bool Released(Key k) => !Now.KeysHeld.Contains(k) && Before.KeysHeld.Contains(k);
 
     /// <summary>The back key (Escape) was released this frame.</summary>
     public bool BackReleased => Released(Key.Escape);
 
-    public float Axis(string name) => current.Axes.TryGetValue(name, out var v) ? v : 0f;
+    public float Axis(string name) => Now.Axes.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>Nothing held for the rest of this frame; the pointer stays where it is.</summary>
+    internal void Mute() => muted = true;
 
     internal void Push(InputFrame frame)
     {
+        muted = false;
         (previous, current) = (current, previous);
         current.CopyFrom(frame);
     }

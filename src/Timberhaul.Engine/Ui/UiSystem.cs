@@ -102,19 +102,29 @@ public sealed class UiSystem
 
     private void RouteKeys(InputState input)
     {
+        var overlay = world.HoldingOverlay;
         // A copy: a click may create or destroy buttons.
         buttons.Clear();
         buttons.AddRange(world.ComponentsOf(typeof(UiButton)));
         foreach (UiButton b in buttons)
-            if (b.Hotkey is { } k && input.Released(k) && b.IsActiveAndEnabled && b.Interactable && IsVisible(b.Entity))
+            if (b.Hotkey is { } k && input.Released(k) && b.IsActiveAndEnabled && b.Interactable && IsVisible(b.Entity) && Under(b.Entity, overlay))
                 b.Click();
         foreach (UiSlider s in world.ComponentsOf(typeof(UiSlider)))
         {
-            if (s.Keys is not { } keys || !s.IsActiveAndEnabled || s.IsDragged) continue;
+            if (s.Keys is not { } keys || !s.IsActiveAndEnabled || s.IsDragged || !Under(s.Entity, overlay)) continue;
             bool dec = input.Held(keys.Decrease), inc = input.Held(keys.Increase);
             if (dec != inc) s.Value = inc ? s.Max : s.Min;
             else if (input.Released(keys.Decrease) || input.Released(keys.Increase)) s.Value = Math.Clamp(0f, s.Min, s.Max);
         }
+    }
+
+    // While an overlay holds the game, only its own buttons take keys.
+    private static bool Under(Entity e, Entity? overlay)
+    {
+        if (overlay == null) return true;
+        for (var p = e; p != null; p = p.Parent)
+            if (p == overlay) return true;
+        return false;
     }
 
     /// <summary>Whether an object is drawn (active under an active canvas).</summary>

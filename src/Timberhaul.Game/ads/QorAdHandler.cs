@@ -29,14 +29,23 @@ public static class QorAdHandler
 
     public static void Quit() => Analytics.LogEvent("GameExitted", World.Current?.ActiveSceneName ?? "", 1);
 
-    public static void hideBanner() => AdCalls.instance?.RemoveBanner();
-    public static void hideMREC() => AdCalls.instance?.hideBigBanner();
-    public static void showMREC() => AdCalls.instance?.showBigBanner();
-    public static void showPlayButtonInterstitial() => AdCalls.instance?.showInterstitial();
-    public static void showExitInterstitial() => AdCalls.instance?.showInterstitial();
-    public static void showSuccessInterstitial() => AdCalls.instance?.showInterstitial();
-    public static void showFailureInterstitial() => AdCalls.instance?.showInterstitial();
-    public static void showPauseInterstitial() => AdCalls.instance?.showInterstitial();
+    public static void hideBanner() => Place(nameof(hideBanner))?.RemoveBanner();
+    public static void hideMREC() => Place(nameof(hideMREC))?.hideBigBanner();
+    public static void showMREC() => Place(nameof(showMREC))?.showBigBanner();
+    public static void showPlayButtonInterstitial() => Place(nameof(showPlayButtonInterstitial))?.showInterstitial();
+    public static void showExitInterstitial() => Place(nameof(showExitInterstitial))?.showInterstitial();
+    public static void showSuccessInterstitial() => Place(nameof(showSuccessInterstitial))?.showInterstitial();
+    public static void showFailureInterstitial() => Place(nameof(showFailureInterstitial))?.showInterstitial();
+    public static void showPauseInterstitial() => Place(nameof(showPauseInterstitial))?.showInterstitial();
+
+    /// <summary>The five interstitials look alike to the network, so the log names which placement asked.</summary>
+    private static AdCalls? Place(string placement)
+    {
+        Log.Info(PlacementLine + placement);
+        return AdCalls.instance;
+    }
+
+    internal const string PlacementLine = "ad placement: ";
 
     // Rewarded videos are asked for through AdCalls.ShowRewardedAd; these two placements stay empty.
     public static void loadRewaredVideo() { }

@@ -27,6 +27,8 @@ public sealed class CameraDirector : Component
     public OrbitCam orbit = null!;
     public Entity orbitPivot = null!;
     public UiText? label;
+    /// <summary>The pause panel's switch between a view that returns behind the machine and one that stays where left.</summary>
+    public UiText? keepLabel;
     public float easeBackDelay = 3f;
     public float blendTime = 0.9f;
     /// <summary>Rate at which the work view follows the moving arm, per second.</summary>
@@ -62,6 +64,21 @@ public sealed class CameraDirector : Component
         keepWhereLeft = World.Prefs.GetInt(KeepViewKey, 0) == 1;
         shown = Mode;
         ShowLabel();
+        ShowKeep();
+    }
+
+    /// <summary>Switch between a dragged view that eases back and one that stays where left; the choice is saved.</summary>
+    public void ToggleKeep()
+    {
+        keepWhereLeft = !keepWhereLeft;
+        World.Prefs.SetInt(KeepViewKey, keepWhereLeft ? 1 : 0);
+        World.Prefs.Flush();
+        ShowKeep();
+    }
+
+    private void ShowKeep()
+    {
+        if (keepLabel != null) keepLabel.Text = keepWhereLeft ? "VIEW STAYS" : "VIEW RETURNS";
     }
 
     /// <summary>The camera key: follow, work, free orbit, and round again.</summary>

@@ -11,9 +11,10 @@ public static class MachineSounds
 
     private static readonly Lazy<AudioClip> clatter = new(() => Synth.Render("trackClatter", 1f, ClatterAt));
     private static readonly Lazy<AudioClip> gravel = new(() => Loop("gravel", 2f, GravelAt()));
-    private static readonly Lazy<AudioClip> tyres = new(() => Loop("tyres", 1.5f, TyresAt()));
+    private static readonly Lazy<AudioClip> tyres = new(() => Loop("tyres", 1.5f, Road(41, 0.06f, 2.2f), tones: t => Sine(96, t) * 0.08f));
     private static readonly Lazy<AudioClip> airBrake = new(() => Synth.Render("airBrake", 1.1f, AirBrakeAt()));
     private static readonly Lazy<AudioClip> whine = new(() => Synth.Render("reliefWhine", 1f, WhineAt));
+    private static readonly Lazy<AudioClip> carHum = new(() => Loop("carHum", 1f, Road(81, 0.04f, 2.4f), tones: t => Sine(60, t) * 0.25f + Sine(120, t + 0.002f) * 0.15f + Sine(180, t) * 0.05f));
 
     /// <summary>Loops.</summary>
     public static AudioClip TrackClatter => clatter.Value;
@@ -23,6 +24,8 @@ public static class MachineSounds
     public static AudioClip AirBrake => airBrake.Value;
     /// <summary>Loop: the pump's whine against a relief valve when a joint is pushed at its end stop.</summary>
     public static AudioClip ReliefWhine => whine.Value;
+    /// <summary>Loop: a town car going by, its small petrol engine and tyres on asphalt.</summary>
+    public static AudioClip CarHum => carHum.Value;
 
     private static float ClatterAt(float t, int i)
     {
@@ -47,10 +50,11 @@ public static class MachineSounds
         };
     }
 
-    private static Func<float, int, float> TyresAt()
+    /// <summary>Rubber on a hard road: low-passed noise.</summary>
+    private static Func<float, int, float> Road(int seed, float smoothing, float gain)
     {
-        var low = new LowPass(0.06f);
-        return (t, i) => low.Next(White(i, 41)) * 2.2f + Sine(95, t) * 0.08f;
+        var low = new LowPass(smoothing);
+        return (t, i) => low.Next(White(i, seed)) * gain;
     }
 
     private static Func<float, int, float> AirBrakeAt()

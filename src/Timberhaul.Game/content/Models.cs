@@ -40,4 +40,13 @@ public static class Models
 
     /// <summary>Build a mesh once per process; meshes are never changed after they are built.</summary>
     public static Lazy<Mesh> Cached(string name, Action<MeshBuilder> recipe) => new(() => Build(name, recipe));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<object>> built = new();
+
+    /// <summary>
+    /// The mesh built for this key earlier in the process, or a new one: the map is the same in every level, so the
+    /// next level's scene reuses its ground and woods instead of generating them again. The key must name everything
+    /// the mesh depends on.
+    /// </summary>
+    public static T Once<T>(string key, Func<T> build) where T : class => (T)built.GetOrAdd(key, _ => new Lazy<object>(build)).Value;
 }

@@ -16,10 +16,11 @@ internal static class Synth
     }
 
     /// <summary>
-    /// A loop of <paramref name="seconds"/> from a sound that need not repeat: a little more is rendered and its tail is
-    /// crossfaded over the start, so the end runs into the beginning without a click.
+    /// A loop of <paramref name="seconds"/> from a noise that need not repeat: a little more is rendered and its tail is
+    /// crossfaded over the start, so the end runs into the beginning without a click. Tones that do repeat within the
+    /// loop (whole cycles) are added after the crossfade, which would otherwise swell or cancel them.
     /// </summary>
-    public static AudioClip Loop(string name, float seconds, Func<float, int, float> at, float fadeSeconds = 0.25f)
+    public static AudioClip Loop(string name, float seconds, Func<float, int, float> at, float fadeSeconds = 0.25f, Func<float, float>? tones = null)
     {
         int n = (int)(seconds * Rate), fade = (int)(fadeSeconds * Rate);
         var raw = new float[n + fade];
@@ -34,6 +35,7 @@ internal static class Synth
                 float k = i / (float)fade;
                 v = raw[n + i] * MathF.Cos(k * MathF.PI / 2) + raw[i] * MathF.Sin(k * MathF.PI / 2);
             }
+            if (tones != null) v += tones(i / (float)Rate);
             s[i] = Math.Clamp(v, -1f, 1f);
         }
         return new AudioClip(name, s, Rate);

@@ -147,6 +147,25 @@ public static class Trees
     public static Entity Stand(World world, string name, Entity? parent, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far = null)
     {
         var e = Models.Place(world, name, parent, Vector3.Zero);
+        for (int i = 0; i < trees.Count; i++)
+        {
+            var (pos, scale, _, _) = trees[i];
+            var col = Models.Place(world, $"{name}_tree{i}", e, pos);
+            col.Add<CapsuleShape>(s => { s.Radius = 0.4f * scale; s.Height = 5f * scale; s.Center = new Vector3(0, 2.5f * scale, 0); });
+        }
+        // The same trees make the same meshes: a stand seen in an earlier scene is not merged again.
+        var key = $"stand:{name}:{string.Join(';', trees.Select(t => $"{t.Position}/{t.Scale}/{t.Variant}/{t.Broadleaf}/{far?.Invoke(t.Position)}"))}";
+        var meshes = Models.Once(key, () => StandMeshes(name, trees, far));
+        Models.Part(e, "trunks", meshes.Trunks, Looks.Bark, Vector3.Zero);
+        Models.Part(e, "needles", meshes.Needles, Looks.Needles, Vector3.Zero);
+        Models.Part(e, "leaves", meshes.Leaves, Looks.Leaves, Vector3.Zero);
+        return e;
+    }
+
+    private sealed record StandModels(Mesh Trunks, Mesh Needles, Mesh Leaves);
+
+    private static StandModels StandMeshes(string name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far)
+    {
         var trunks = new MeshBuilder();
         var needles = new MeshBuilder();
         var leaves = new MeshBuilder();
@@ -163,13 +182,8 @@ public static class Trees
                 trunks.Local(at, () => { if (broadleaf) BroadleafTrunk(trunks, variant); else ConiferTrunk(trunks, variant); });
                 crown.Local(at, () => { if (broadleaf) BroadleafCrown(crown, variant); else ConiferCrown(crown, variant); });
             }
-            var col = Models.Place(world, $"{name}_tree{i}", e, pos);
-            col.Add<CapsuleShape>(s => { s.Radius = 0.4f * scale; s.Height = 5f * scale; s.Center = new Vector3(0, 2.5f * scale, 0); });
             i++;
         }
-        Models.Part(e, "trunks", trunks.Build(name + "Trunks"), Looks.Bark, Vector3.Zero);
-        Models.Part(e, "needles", needles.Build(name + "Needles"), Looks.Needles, Vector3.Zero);
-        Models.Part(e, "leaves", leaves.Build(name + "Leaves"), Looks.Leaves, Vector3.Zero);
-        return e;
+        return new StandModels(trunks.Build(name + "Trunks"), needles.Build(name + "Needles"), leaves.Build(name + "Leaves"));
     }
 }

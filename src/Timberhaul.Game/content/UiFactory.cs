@@ -6,12 +6,15 @@ namespace Timberhaul.Game.Content;
 /// <summary>The game's look for UI objects: canvases, panels, labels, buttons and sliders, built the same way everywhere.</summary>
 public static class UiFactory
 {
-    public static readonly Color PanelColor = new(0.08f, 0.1f, 0.09f, 0.88f);
+    /// <summary>Cards and panels: opaque, so their text never mixes with the scene or a card behind.</summary>
+    public static readonly Color PanelColor = new(0.08f, 0.1f, 0.09f);
     public static readonly Color ButtonColor = Color.Hex(0xE8A21C);
     public static readonly Color ButtonTextColor = Color.Hex(0x1C1408);
     public static readonly Color SecondaryButtonColor = Color.Hex(0x3C6E47);
     public static readonly Color DangerButtonColor = Color.Hex(0xB8432F);
     public static readonly Color TextColor = Color.Hex(0xF4EEDC);
+    /// <summary>A quiet button on a card: a shade lighter than the card, so it reads as a button.</summary>
+    public static readonly Color OnCardButtonColor = Color.Hex(0x2E3833);
 
     public static Entity Canvas(World world, string name, int sortOrder = 0)
     {
@@ -30,8 +33,11 @@ public static class UiFactory
         return e;
     }
 
+    /// <summary>How dark the screen behind a modal card gets.</summary>
+    public const float ModalDim = 0.72f;
+
     /// <summary>A full-screen dimmer that blocks the pointer, for modal panels.</summary>
-    public static Entity Overlay(Entity parent, string name, float dim = 0.55f)
+    public static Entity Overlay(Entity parent, string name, float dim = ModalDim)
     {
         var e = parent.World.Create(name, parent);
         e.Add<UiRect>(r => r.Anchor = Anchor.Stretch);

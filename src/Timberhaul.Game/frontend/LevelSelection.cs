@@ -1,5 +1,4 @@
 using Timberhaul.Engine;
-using Timberhaul.Game.Ads;
 using Timberhaul.Game.Scenes;
 using Timberhaul.Game.State;
 
@@ -80,20 +79,13 @@ public sealed class LevelSelection : Component
     public void toGamePlay()
     {
         btnSound.Play();
-        loading.SetActive(true);
         if (!btnPressed) GameConstants.activeLevel = 1;
-        QorAdHandler.showMREC();
-        Schedule("ad", 1.5f);
-        Schedule("gameplay", 4f);
+        JobStart.Begin(this, loading);
     }
 
-    public void ad() => QorAdHandler.showPauseInterstitial();
+    public void ad() => JobStart.Ad();
 
-    public void gameplay()
-    {
-        QorAdHandler.hideMREC();
-        World.LoadScene(GameScenes.GamePlay);
-    }
+    public void gameplay() => JobStart.Load(World);
 
     public void nextLevels()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Timberhaul.Engine;
+using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Promo;
 
@@ -59,7 +60,10 @@ public sealed partial class cpManager : Component
         {
             var request = World.Web.GetImage(entry.ImageUrl);
             yield return request;
-            if (!request.Failed) entry.CpTexture = request.Texture;
+            if (request.Failed) continue;
+            entry.CpTexture = request.Texture;
+            // A promoted game's picture also fills the house ads.
+            if (request.Texture is { } picture) HouseAdCreatives.Add(new HouseAdCreative(picture, "More games", "From the makers of Timberhaul"));
         }
     }
 

@@ -2,13 +2,15 @@ using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.Frontend;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Game.Scenes;
 
 /// <summary>Builds the CharacterSelection scene: the machines one at a time on a turning stand, with their locks and unlock panels.</summary>
 public static class CharacterSelectionScene
 {
-    private static readonly (string Name, string Title, string Line, Func<World, string, Entity, Entity> Model)[] Machines =
+    /// <summary>The machines in machine order, with their names; the main menu shows them too.</summary>
+    internal static readonly (string Name, string Title, string Line, Func<World, string, Entity, Entity> Model)[] Machines =
     {
         ("treeCutter", "TREE CUTTER", "Fells trees with its cutting arm.", MenuMachines.TreeCutter),
         ("lifterCrane", "LIFTER CRANE", "Lays the logs on the trailer with its grab.", MenuMachines.LifterCrane),
@@ -45,7 +47,7 @@ public static class CharacterSelectionScene
         UiFactory.Button(confirmCard, "cancelBtn", "CANCEL", Anchor.Bottom, new Vector2(124, -30), new Vector2(220, 64), () => selection.toggleConfirmationPanel(false), UiFactory.SecondaryButtonColor);
         selection.confirmationPanel = Hidden(confirm);
 
-        selection.completionPanel = InfoPanel(canvas, "completionPanel", "LOG TRUCK", "You drive the log truck in the\nhand-over jobs of FREE MODE.\nIt cannot be picked here yet.", () => selection.toggleCompletionPanel(false));
+        selection.completionPanel = InfoPanel(canvas, "completionPanel", "LOG TRUCK", $"You drive the log truck in the\nhand-over jobs of {JobNames.FreeMode}.\nIt cannot be picked here yet.", () => selection.toggleCompletionPanel(false));
         selection.completionPanel2 = InfoPanel(canvas, "completionPanel2", "MORE MACHINES", "A new machine is on its way.", () => selection.toggleCompletionPanel2(false));
 
         ColorPicker(canvas);

@@ -40,11 +40,12 @@ public static class GamePlayScene
 
         GamePlayRig.Bind(world, gpm, ca, lm);
         HudControls.Build(world, gpm, ca, director);
-        var settings = HudPanels.Build(world, gpm);
+        var settings = HudPanels.Build(world, gpm, director);
         settings.directionalLight = sun;
         settings.PPV = effects;
         HudStatus.Build(world, gpm).Add<HudKeys>(k => { k.gpm = gpm; k.settingsPanel = settings.settingsPanel; });
         HudDialog.Build(world, gpm);
+        HudPanels.Queue(world.FindIncludingInactive("panelsCanvas")!, gpm, settings.settingsPanel);
         gpm.fadeImage = HudFade.Build(world);
         GamePlayLevels.Build(world, lm, gpm);
     }

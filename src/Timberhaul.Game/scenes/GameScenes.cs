@@ -1,4 +1,6 @@
 using Timberhaul.Engine;
+using Timberhaul.Game.Content;
+using Timberhaul.Kits;
 using Timberhaul.Game.Ads;
 using Timberhaul.Game.Frontend;
 using Timberhaul.Game.State;
@@ -32,6 +34,8 @@ public static class GameScenes
     public static void Boot(World world)
     {
         KeyBindings.Load(world.Prefs);
+        DesktopSettings.Load(world);
+        HouseAdCreatives.Add(new HouseAdCreative(PromoArt.Poster, "Timberhaul", "Sixteen jobs. Three machines. One clock."));
         bool started = false;
         world.SceneLoaded += _ =>
         {

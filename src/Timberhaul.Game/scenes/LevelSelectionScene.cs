@@ -2,6 +2,7 @@ using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.Frontend;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Game.Scenes;
 
@@ -22,8 +23,8 @@ public static class LevelSelectionScene
         var canvas = UiFactory.Canvas(world, "levelCanvas");
         MenuUi.Header(canvas, "CHOOSE A JOB");
 
-        (levels.firstLevels, levels.locks) = LevelPage(canvas, "firstLevels", "FREE MODE", levels);
-        (levels.secondLevels, levels.locks2) = LevelPage(canvas, "secondLevels", "CAREER", levels);
+        (levels.firstLevels, levels.locks) = LevelPage(canvas, "firstLevels", JobNames.FreeMode, levels);
+        (levels.secondLevels, levels.locks2) = LevelPage(canvas, "secondLevels", JobNames.Career, levels);
         levels.thirdLevels = ComingSoonPage(canvas);
 
         levels.selectBtn = UiFactory.Button(canvas, "selectBtn", "PLAY", Anchor.BottomRight, new Vector2(-40, MenuUi.BottomInset), new Vector2(260, 76), levels.toGamePlay, fontSize: 40f);
@@ -41,8 +42,12 @@ public static class LevelSelectionScene
         lockedPanel.SetActive(false);
         levels.levelLockedPanel = lockedPanel;
 
-        levels.loading = MenuUi.Loading(canvas);
+        levels.loading = MenuUi.Loading(canvas, NextJob);
     }
+
+    /// <summary>What a loading card says before a job: its mode, number and objective.</summary>
+    public static string NextJob() =>
+        $"{JobNames.Mode(GameConstants.activeMode)}\n{JobNames.WithObjective(GameConstants.activeMode, GameConstants.activeLevel)}";
 
     /// <summary>Eight level buttons in two rows, each under a lock that the controller lifts for open levels; hidden until chosen.</summary>
     private static (Entity Page, Entity[] Locks) LevelPage(Entity canvas, string name, string modeName, LevelSelection levels)

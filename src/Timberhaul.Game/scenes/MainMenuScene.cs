@@ -19,10 +19,15 @@ public static class MainMenuScene
         "count how the game is played.\n" +
         "Do you agree?";
 
+    // The camera looks past the turntable, so the machines turn in the right part of the screen, clear of the buttons.
+    private static readonly Vector3 CameraAt = new(-4f, 4.4f, -13.2f);
+    private static readonly Vector3 LookAt = new(-3.9f, 1.9f, 1.2f);
+
     public static void Build(World world)
     {
-        MenuBackdrop.Build(world);
-        MenuBackdrop.OrbitCamera(world);
+        MenuBackdrop.Build(world, withLogPile: false);
+        MenuBackdrop.FixedCamera(world, CameraAt, LookAt, 42f);
+        var turntable = MenuBackdrop.DisplayStand(world, 5.2f);
         ParkedCars(world);
 
         // The music normally comes from the splash; a copy here covers starting on the menu, and only the first one lives.
@@ -34,15 +39,23 @@ public static class MainMenuScene
 
         var menu = world.Create("mainMenu").Add<MainMenu>();
         var policy = world.Create("privacyPolicy").Add<PrivacyPolicy>();
+        var resume = world.Create("continueGame").Add<ContinueJob>();
         menu.btnSound = MenuSounds.ButtonSound(world);
+        resume.btnSound = menu.btnSound;
 
         var canvas = UiFactory.Canvas(world, "menuCanvas");
         MenuUi.Title(canvas, new Vector2(40, 26), 0.85f, Anchor.TopLeft);
 
-        UiFactory.Button(canvas, "playBtn", "PLAY", Anchor.TopLeft, new Vector2(60, 200), new Vector2(380, 96), menu.toModeSelection, fontSize: 48f);
-        UiFactory.Button(canvas, "levelsBtn", "LEVELS", Anchor.TopLeft, new Vector2(60, 314), new Vector2(380, 64), menu.toLevelSelection, UiFactory.SecondaryButtonColor);
-        UiFactory.Button(canvas, "machinesBtn", "MACHINES", Anchor.TopLeft, new Vector2(60, 392), new Vector2(380, 64), menu.toCharacterSelection, UiFactory.SecondaryButtonColor);
-        UiFactory.Button(canvas, "vehiclesBtn", "VEHICLES", Anchor.TopLeft, new Vector2(60, 470), new Vector2(380, 64), menu.toVehicleSelection, UiFactory.SecondaryButtonColor);
+        var continueBtn = UiFactory.Button(canvas, "continueBtn", "CONTINUE", Anchor.TopLeft, new Vector2(60, 176), new Vector2(380, 104), resume.continueGame, fontSize: 46f);
+        var continueLabel = continueBtn.FindChild("label")!.Get<UiRect>()!;
+        continueLabel.Anchor = Anchor.Top;
+        continueLabel.Offset = new Vector2(0, 10);
+        continueLabel.Size = new Vector2(380, 56);
+        resume.jobText = UiFactory.Label(continueBtn, "continueJob", "", Anchor.Bottom, new Vector2(0, -12), new Vector2(360, 32), 24f, UiFactory.ButtonTextColor).Get<UiText>()!;
+        UiFactory.Button(canvas, "playBtn", "PLAY", Anchor.TopLeft, new Vector2(60, 296), new Vector2(380, 64), menu.toModeSelection, UiFactory.SecondaryButtonColor);
+        UiFactory.Button(canvas, "levelsBtn", "JOBS", Anchor.TopLeft, new Vector2(60, 374), new Vector2(380, 64), menu.toLevelSelection, UiFactory.SecondaryButtonColor);
+        UiFactory.Button(canvas, "machinesBtn", "MACHINES", Anchor.TopLeft, new Vector2(60, 452), new Vector2(183, 64), menu.toCharacterSelection, UiFactory.SecondaryButtonColor, 26f);
+        UiFactory.Button(canvas, "vehiclesBtn", "VEHICLES", Anchor.TopLeft, new Vector2(257, 452), new Vector2(183, 64), menu.toVehicleSelection, UiFactory.SecondaryButtonColor, 26f);
 
         Settings settings = null!;
         var bottom = new (string Name, string Label, Action Click)[]
@@ -56,17 +69,20 @@ public static class MainMenuScene
         for (int i = 0; i < bottom.Length; i++)
             UiFactory.Button(canvas, bottom[i].Name, bottom[i].Label, Anchor.BottomLeft, new Vector2(60 + i * 184, MenuUi.BottomInset), new Vector2(172, 56), bottom[i].Click, UiFactory.PanelColor, 22f);
 
-        // Promoted games, shown once their banners have downloaded.
-        LoadCp.CreateBanner(canvas, "cpBanner1", 0, Anchor.BottomRight, new Vector2(-40, -40), new Vector2(240, 120));
-        LoadCp.CreateBanner(canvas, "cpBanner2", 1, Anchor.BottomRight, new Vector2(-40, -190), new Vector2(240, 120));
+        Showcase(world, canvas, turntable);
 
-        // The consent card leaves the menu usable: the game can be played while the question is open. It stands
-        // between the menu buttons and the promoted games' column, under the title.
-        var consent = MenuUi.Card(canvas, "privacyPanel", Anchor.Right, new Vector2(-300, 8), new Vector2(500, 420), "YOUR PRIVACY", ConsentText, bodyHeight: 180);
-        UiFactory.Button(consent, "acceptBtn", "ACCEPT", Anchor.Top, new Vector2(-118, 280), new Vector2(210, 60), policy.acceptPolicy);
-        UiFactory.Button(consent, "declineBtn", "DECLINE", Anchor.Top, new Vector2(118, 280), new Vector2(210, 60), policy.declinePolicy, UiFactory.SecondaryButtonColor);
-        UiFactory.Button(consent, "policyBtn", "READ THE PRIVACY POLICY", Anchor.Top, new Vector2(0, 354), new Vector2(446, 48), policy.visitWebsite, UiFactory.PanelColor, 22f);
-        policy.privacyPanel = consent;
+        // Promoted games in the sky above the showcase, each drawn only once its picture has arrived.
+        LoadCp.CreateBanner(canvas, "cpBanner1", 0, Anchor.TopRight, new Vector2(-30, 30), new Vector2(220, 110));
+        LoadCp.CreateBanner(canvas, "cpBanner2", 1, Anchor.TopRight, new Vector2(-270, 30), new Vector2(220, 110));
+
+        // The consent card dims the menu but leaves it usable: the game can be played while the question is open.
+        var consentDim = UiFactory.Overlay(canvas, "privacyPanel");
+        consentDim.Get<UiImage>()!.RaycastTarget = false;
+        var consent = MenuUi.Card(consentDim, "privacyCard", Anchor.Right, new Vector2(-160, 0), new Vector2(520, 440), "YOUR PRIVACY", ConsentText, bodyHeight: 180);
+        UiFactory.Button(consent, "acceptBtn", "ACCEPT", Anchor.Top, new Vector2(-122, 290), new Vector2(220, 60), policy.acceptPolicy);
+        UiFactory.Button(consent, "declineBtn", "DECLINE", Anchor.Top, new Vector2(122, 290), new Vector2(220, 60), policy.declinePolicy, UiFactory.SecondaryButtonColor);
+        UiFactory.Button(consent, "policyBtn", "READ THE PRIVACY POLICY", Anchor.Top, new Vector2(0, 366), new Vector2(464, 48), policy.visitWebsite, UiFactory.OnCardButtonColor, 22f);
+        policy.privacyPanel = consentDim;
         policy.privacyLink = StoreSettings.PrivacyPolicyUrl;
 
         var (exitPanel, exitCard) = MenuUi.Modal(canvas, "exitPanel", "LEAVING ALREADY?", "The logs will wait for you.", new Vector2(520, 300));
@@ -77,15 +93,27 @@ public static class MainMenuScene
         menu.exitPanel = exitPanel;
 
         settings = MenuSettingsPanel.Build(canvas, isGP: false);
-        menu.loading = MenuUi.Loading(canvas);
+        // CONTINUE goes straight to a job; the other ways on lead to the mode screen.
+        menu.loading = MenuUi.Loading(canvas, () => resume.IsScheduled(nameof(ContinueJob.gameplay)) ? LevelSelectionScene.NextJob() : "Next: choose a mode");
+        resume.loading = menu.loading;
+    }
+
+    /// <summary>The open machines take turns on the stand, their name below it.</summary>
+    private static void Showcase(World world, Entity canvas, Entity turntable)
+    {
+        var machines = CharacterSelectionScene.Machines;
+        var shown = machines.Select(m => m.Model(world, "showcase" + char.ToUpperInvariant(m.Name[0]) + m.Name[1..], turntable)).ToArray();
+        var plate = UiFactory.Panel(canvas, "showcasePlate", Anchor.BottomRight, new Vector2(-40, MenuUi.BottomInset), new Vector2(240, 56));
+        var name = UiFactory.Label(plate, "showcaseName", "", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 30f, UiFactory.ButtonColor);
+        turntable.Add<MenuShowcase>(s => { s.machines = shown; s.names = machines.Select(m => m.Title).ToArray(); s.nameText = name.Get<UiText>()!; });
     }
 
     /// <summary>The vehicle last chosen stands parked at the edge of the clearing.</summary>
     private static void ParkedCars(World world)
     {
         var parking = world.Create("parkedCars");
-        parking.Position = new Vector3(-5.2f, 0, 0.5f);
-        parking.Euler = new Vector3(0, 15, 0);
+        parking.Position = new Vector3(-1.5f, 0, 8.5f);
+        parking.Euler = new Vector3(0, 70, 0);
         var large = MenuModel.Place(world, "largeCar", MenuCars.LuxurySaloon, parking);
         var small = MenuModel.Place(world, "smallCar", MenuCars.HunchBackCoupe, parking);
         parking.Add<SelectVehicle>(s => { s.largeCar = large; s.smallCar = small; });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.Frontend;
+using Timberhaul.Game.State;
 
 namespace Timberhaul.Game.Scenes;
 
@@ -19,20 +20,20 @@ public static class ModeSelectionScene
         var canvas = UiFactory.Canvas(world, "modeCanvas");
         MenuUi.Header(canvas, "SELECT MODE");
 
-        ModeCard(canvas, "mode2Btn", "CAREER", "8 timed jobs\n90 seconds each", -250, UiFactory.ButtonColor, () => modes.selectScene(2));
-        var free = ModeCard(canvas, "mode1Btn", "FREE MODE", "8 longer jobs\n10 minutes each", 250, UiFactory.SecondaryButtonColor, () => modes.selectScene(1));
+        ModeCard(canvas, "mode2Btn", JobNames.Career, "8 timed jobs\n90 seconds each", -250, UiFactory.ButtonColor, () => modes.selectScene(2));
+        var free = ModeCard(canvas, "mode1Btn", JobNames.FreeMode, "8 longer jobs\n10 minutes each", 250, UiFactory.SecondaryButtonColor, () => modes.selectScene(1));
         var freeLock = MenuUi.Lock(free, "freeModeLockImg", 64f, Anchor.Top, new Vector2(0, 22));
-        UiFactory.Label(freeLock, "freeModeLockText", "Finish CAREER job 4", Anchor.Top, new Vector2(0, 90), new Vector2(400, 34), 26f, MenuUi.LockTint);
+        UiFactory.Label(freeLock, "freeModeLockText", $"Finish {JobNames.InMode(2, 4)}", Anchor.Top, new Vector2(0, 90), new Vector2(400, 34), 26f, MenuUi.LockTint);
         modes.freeModeLockImg = freeLock;
 
         UiFactory.Button(canvas, "backBtn", "BACK", Anchor.BottomLeft, new Vector2(40, MenuUi.BottomInset), new Vector2(200, 60), modes.toMainMenu, UiFactory.PanelColor);
 
-        var (locked, lockedCard) = MenuUi.Modal(canvas, "lockedPanel", "FREE MODE IS LOCKED", "Complete job 4 of CAREER\nto open FREE MODE.", new Vector2(560, 300));
+        var (locked, lockedCard) = MenuUi.Modal(canvas, "lockedPanel", $"{JobNames.FreeMode} IS LOCKED", $"Complete {JobNames.InMode(2, 4)}\nto open {JobNames.FreeMode}.", new Vector2(560, 300));
         UiFactory.Button(lockedCard, "lockedOkBtn", "OK", Anchor.Bottom, new Vector2(0, -30), new Vector2(220, 64), () => locked.SetActive(false));
         locked.SetActive(false);
         modes.lockedPanel = locked;
 
-        modes.loading = MenuUi.Loading(canvas);
+        modes.loading = MenuUi.Loading(canvas, () => $"{JobNames.Mode(GameConstants.activeMode)}\nNext: choose a job");
     }
 
     private static Entity ModeCard(Entity canvas, string name, string title, string detail, float x, Color color, Action click)

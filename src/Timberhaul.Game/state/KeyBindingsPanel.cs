@@ -14,8 +14,6 @@ public sealed class KeyBindingsPanel : Component
     public UiText message = null!;
     private KeyAction? waiting;
 
-    public bool Waiting => waiting != null;
-
     public void toggleKeysScreen(bool val)
     {
         StopWaiting();

@@ -21,6 +21,7 @@ internal static class ProcessState
         AdCalls.ResetForNewRun();
         cpManager.ResetForNewRun();
         AdKitSettings.ResetForNewRun();
+        KeyBindings.ResetToDefaults();
         Log.ClearRecent();
     }
 }

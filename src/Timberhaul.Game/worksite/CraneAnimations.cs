@@ -37,10 +37,9 @@ public sealed partial class CraneAnimations : Component
     public void setToolValue(float value) => toolRotationVal = value;
     public void setScoopValue(float value) => scoopRotationVal = value;
 
-    /// <summary>Whether any arm control is held away from rest (the hydraulics strain against the end stops if nothing moves).</summary>
-    internal bool AnyLeverPushed(float threshold) =>
-        MathF.Abs(bodyRotationVal) > threshold || MathF.Abs(handRotationVal) > threshold
-        || MathF.Abs(toolRotationVal) > threshold || MathF.Abs(scoopRotationVal) > threshold;
+    /// <summary>How far the most pushed arm control is from rest, 0 to 1: how wide the hydraulics' valves stand open.</summary>
+    internal float LeverTravel() =>
+        MathF.Min(1f, MathF.Max(MathF.Max(MathF.Abs(bodyRotationVal), MathF.Abs(handRotationVal)), MathF.Max(MathF.Abs(toolRotationVal), MathF.Abs(scoopRotationVal))));
     public void moveBody() => bodyRotationVal = gpm.bodySlider.Value;
     public void moveArm() => handRotationVal = gpm.handSlider.Value;
     public void moveTool() => toolRotationVal = gpm.toolSlider.Value;

@@ -21,6 +21,7 @@ public static class AdKitSettings
     // Declared before the properties that start from them: static fields are set in the order written.
     private static readonly TimeSpan DefaultFillDelay = TimeSpan.FromMilliseconds(800);
     private const float DefaultRewardedSeconds = 5f;
+    private const float DefaultCloseDelaySeconds = 2f;
     private static AdFill? chosen;
 
     /// <summary>What was set, else TIMBERHAUL_ADS (fill, offline or fail; any other text fills), else fill in a window and
@@ -36,6 +37,9 @@ public static class AdKitSettings
 
     /// <summary>How long a rewarded video runs before it grants its reward, in unscaled seconds.</summary>
     public static float RewardedSeconds { get; set; } = DefaultRewardedSeconds;
+
+    /// <summary>How long an interstitial keeps its close button back, in unscaled seconds.</summary>
+    public static float CloseDelaySeconds { get; set; } = DefaultCloseDelaySeconds;
 
     private static AdFill Parse(string? value) => value?.Trim().ToLowerInvariant() switch
     {
@@ -56,6 +60,8 @@ public static class AdKitSettings
         chosen = null;
         FillDelay = DefaultFillDelay;
         RewardedSeconds = DefaultRewardedSeconds;
+        CloseDelaySeconds = DefaultCloseDelaySeconds;
+        HouseAdCreatives.ResetForNewRun();
         SdkThread.ResetForNewRun();
         CanopyAds.ResetForNewRun();
         GroveAds.ResetForNewRun();

@@ -107,7 +107,7 @@ public sealed class CanopyBanner
         };
         // Banners never take the pointer, so they cannot swallow a tap meant for the game beneath.
         var box = HouseAdLayer.Box(layer, "houseAdBanner", place, Vector2.Zero, new Vector2(w, h), HouseAdLayer.CardColor, takesPointer: false);
-        var title = CanopyAds.IsTestUnit(unitId) ? "Test ad" : "Timberhaul";
+        var title = CanopyAds.IsTestUnit(unitId) ? HouseAdLayer.TestTitle : "Timberhaul";
         var line = size == CanopyAdSize.MediumRectangle ? $"{title}\nSixteen jobs.\nThree machines.\nOne clock." : $"{title}: every job against the clock";
         HouseAdLayer.Text(box, "houseAdBannerText", line, Engine.Anchor.Center, Vector2.Zero, new Vector2(w - 20, h - 10), size == CanopyAdSize.MediumRectangle ? 30f : 24f, HouseAdLayer.InkColor);
         return box;

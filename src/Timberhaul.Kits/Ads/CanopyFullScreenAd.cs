@@ -35,10 +35,10 @@ public abstract class CanopyFullScreenAd
     /// <summary>What the server does to an ad that has been held too long: it can no longer be shown.</summary>
     internal void Expire() => expired = true;
 
-    private protected string Title => CanopyAds.IsTestUnit(UnitId) ? "Test ad" : "Timberhaul";
+    private protected string Title => CanopyAds.IsTestUnit(UnitId) ? HouseAdLayer.TestTitle : "Timberhaul";
 
-    /// <summary>Open the card on the main thread; the callback runs on the network's thread when it ends.</summary>
-    private protected void Present(string message, float countdownSeconds, Action<bool> ended)
+    /// <summary>Open the card on the main thread; <paramref name="earned"/> and the closed event are raised on the network's thread.</summary>
+    private protected void Present(string message, string callToAction, float rewardSeconds, Action? earned)
     {
         if (!CanShow())
         {
@@ -46,11 +46,9 @@ public abstract class CanopyFullScreenAd
             return;
         }
         shown = true;
-        card = HouseAdCard.Open(world, Title, message, countdownSeconds, ranOut => SdkThread.Later(() =>
-        {
-            ended(ranOut);
-            ContentClosed?.Invoke();
-        }, "content closed"));
+        card = HouseAdCard.Open(world, Title, message, callToAction, rewardSeconds,
+            _ => SdkThread.Later(() => ContentClosed?.Invoke(), "content closed"),
+            earned == null ? null : () => SdkThread.Later(earned, "reward earned"));
     }
 
     private protected static void Load<T>(string unitId, CanopyRequest request, Func<World, T> create, Action<T?, CanopyError?> onLoaded) where T : CanopyFullScreenAd
@@ -71,7 +69,7 @@ public sealed class CanopyInterstitial : CanopyFullScreenAd
     public static void Load(string unitId, CanopyRequest request, Action<CanopyInterstitial?, CanopyError?> onLoaded) =>
         Load(unitId, request, w => new CanopyInterstitial(unitId, w), onLoaded);
 
-    public void Show() => Present("Cut. Lift. Haul. Beat the clock.", 0f, _ => { });
+    public void Show() => Present("Cut. Lift. Haul. Beat the clock.", "PLAY NOW", 0f, null);
 }
 
 /// <summary>What a rewarded video grants.</summary>
@@ -86,10 +84,7 @@ public sealed class CanopyRewarded : CanopyFullScreenAd
     public static void Load(string unitId, CanopyRequest request, Action<CanopyRewarded?, CanopyError?> onLoaded) =>
         Load(unitId, request, w => new CanopyRewarded(unitId, w), onLoaded);
 
-    /// <summary>Play the video; <paramref name="onEarned"/> is raised on the network's thread before the closed event, only when it ran to the end.</summary>
+    /// <summary>Play the video; <paramref name="onEarned"/> is raised on the network's thread when it has run to the end, before the closed event.</summary>
     public void Show(Action<CanopyReward> onEarned) =>
-        Present("Watch to the end for your reward.", AdKitSettings.RewardedSeconds, ranOut =>
-        {
-            if (ranOut) onEarned(new CanopyReward("skip", 1));
-        });
+        Present("Watch to the end for your reward.", "PLAY NOW", AdKitSettings.RewardedSeconds, () => onEarned(new CanopyReward("skip", 1)));
 }

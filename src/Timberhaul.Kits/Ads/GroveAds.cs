@@ -62,11 +62,11 @@ public static partial class GroveAds
         }
         var world = World.Current ?? throw new InvalidOperationException("no runtime to show ads in");
         bool rewarded = placementId.Contains("reward", StringComparison.OrdinalIgnoreCase);
-        var title = TestMode ? "Test ad" : "Timberhaul";
+        var title = TestMode ? HouseAdLayer.TestTitle : "Timberhaul";
         var message = rewarded ? "Watch to the end for your reward." : "Three machines. Sixteen jobs.";
-        HouseAdCard.Open(world, title, message, rewarded ? AdKitSettings.RewardedSeconds : 0f,
-            ranOut => SdkThread.Later(() => listener.OnGroveShowFinished(placementId, !rewarded || ranOut ? GroveCompletion.Completed : GroveCompletion.Skipped), "finish " + placementId),
-            () => SdkThread.Later(() => listener.OnGroveShowClicked(placementId), "click " + placementId));
+        HouseAdCard.Open(world, title, message, "PLAY NOW", rewarded ? AdKitSettings.RewardedSeconds : 0f,
+            earned => SdkThread.Later(() => listener.OnGroveShowFinished(placementId, !rewarded || earned ? GroveCompletion.Completed : GroveCompletion.Skipped), "finish " + placementId),
+            onClicked: () => SdkThread.Later(() => listener.OnGroveShowClicked(placementId), "click " + placementId));
         SdkThread.Later(() => listener.OnGroveShowStarted(placementId), "start " + placementId);
     }
 

@@ -8,9 +8,16 @@ internal sealed class HouseAdLayer : Component
 {
     private const int SortOrder = 30_000;
 
+    /// <summary>The title of every ad of a test unit or of the placement network in test mode.</summary>
+    public const string TestTitle = "Test ad";
+
     public static readonly Color CardColor = Color.Hex(0x1F3A2B);
     public static readonly Color AccentColor = Color.Hex(0xE8A21C);
     public static readonly Color InkColor = Color.Hex(0xF4EEDC);
+    public static readonly Color DarkInk = Color.Hex(0x1C1408);
+    public static readonly Color ActionColor = Color.Hex(0x2F7D3A);
+    /// <summary>Over the game behind a full-screen ad: dark enough that nothing of it competes with the ad.</summary>
+    public static readonly Color DimColor = new(0, 0, 0, 0.88f);
 
     /// <summary>The layer of this runtime, created on first use.</summary>
     public static Entity In(World world)

@@ -104,6 +104,26 @@ public class MixerTests
         Assert.Equal(1, mixer.VoiceCount);
     }
 
+    [Fact]
+    public void APausedMixerFadesOutHoldsItsPlaceAndGoesOnFromThere()
+    {
+        // Sample i of the clip is i/1000, so an output sample tells where in the clip the voice is.
+        var slope = new AudioClip("slope", Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray(), Rate);
+        var mixer = new Mixer(Rate);
+        mixer.Update(new[] { new VoiceRequest(source, slope, false, 1f, 1f, 1) });
+        Pull(mixer, 20);
+
+        mixer.Paused = true;
+        var paused = Pull(mixer, 200);
+        Assert.All(paused[15..], s => Assert.Equal(0f, s));
+        Assert.Equal(1, mixer.VoiceCount);
+
+        mixer.Paused = false;
+        var resumed = Pull(mixer, 20);
+        // About 12 samples were heard while fading; then the clip goes on near sample 32, not from its start nor 200 later.
+        Assert.InRange(resumed[15], 0.044f, 0.052f);
+    }
+
     private static readonly IEqualityComparer<float> Tolerance = new Near();
 
     private sealed class Near : IEqualityComparer<float>

@@ -84,6 +84,19 @@ public class WorkSoundCaptureTests : CaptureFixture
     }
 
     [Fact]
+    public void TheHissGrowsWithHowFarTheLeverIsPushed()
+    {
+        SaveMusicSetting(on: false);
+        // The lifter's boom lever a little way up, then all the way down: the boom moves both times.
+        var moving = new List<bool>();
+        var run = Capture(new StartPoint.Level(1, 2), 7, ["0.5 hold Enter 0.1", "2 slider handSlider 0.25", "4 slider handSlider -1", "5 slider handSlider 0"],
+            w => moving.Add(w.Find("armHiss")!.Get<AudioSource>()!.IsPlaying));
+        Assert.True(moving.Skip(150).Take(60).All(m => m) && moving.Skip(250).Take(30).All(m => m), "the boom did not move on both pushes");
+        double still = run.Hiss(1.2, 0.5), gentle = run.Hiss(2.5, 0.5), hard = run.Hiss(4.2, 0.3);
+        Assert.True(gentle > 1.2 * still && hard > 1.3 * gentle, $"hiss with the lever at rest {still:F4}, a little pushed {gentle:F4}, fully pushed {hard:F4}");
+    }
+
+    [Fact]
     public void TheTrucksAirBrakesHissWhenItComesToAStop()
     {
         SaveMusicSetting(on: false);

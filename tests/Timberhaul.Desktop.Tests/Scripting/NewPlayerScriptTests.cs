@@ -12,10 +12,12 @@ public class NewPlayerScriptTests : SessionFixture
 {
     private static string ScriptPath(string name, [CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, name);
 
-    [Fact]
-    public void A_new_player_goes_from_the_splash_through_the_consent_into_career_job_one()
+    [Theory]
+    [InlineData("new-player.script", new[] { GameScenes.MainMenu, GameScenes.ModeSelection, GameScenes.LevelSelection, GameScenes.GamePlay })]
+    [InlineData("returning-player.script", new[] { GameScenes.MainMenu, GameScenes.GamePlay })]
+    public void A_player_from_a_fresh_folder_goes_from_the_splash_through_the_consent_into_career_job_one(string script, string[] scenes)
     {
-        var session = new GameSession(Headless() with { DataDir = DataDir, Seconds = 20, Frames = null }, InputScript.Load(ScriptPath("new-player.script")));
+        var session = new GameSession(Headless() with { DataDir = DataDir, Seconds = 20, Frames = null }, InputScript.Load(ScriptPath(script)));
         var loads = new List<string>();
         session.World.SceneLoaded += s => loads.Add(s.Name);
         Assert.Equal(GameScenes.Splash, session.World.ActiveSceneName);
@@ -25,7 +27,7 @@ public class NewPlayerScriptTests : SessionFixture
         Assert.Equal(GameScenes.GamePlay, session.World.ActiveSceneName);
         Assert.Equal(2, GameConstants.activeMode);
         Assert.Equal(1, GameConstants.activeLevel);
-        Assert.Equal(new[] { GameScenes.MainMenu, GameScenes.ModeSelection, GameScenes.LevelSelection, GameScenes.GamePlay }, loads);
+        Assert.Equal(scenes, loads);
         Assert.Equal(1, session.World.Prefs.GetInt(GameConstants.privacy));
     }
 }

@@ -70,4 +70,21 @@ public class CrashReportTests : IDisposable
         var (_, report) = PlayUntilFault("repeating", InputScript.Parse(new[] { "0 press J" }));
         Assert.True(Directory.Exists(report));
     }
+
+    [Fact]
+    public void AFaultThatEscapesTheFrameIsReportedAndTheGameGoesOn()
+    {
+        var options = new LaunchOptions { DataDir = Path.Combine(root, "escaped"), Headless = true, Frames = 30, Start = new StartPoint.Level(2, 1) };
+        var session = new GameSession(options, null);
+        // Scene-loaded listeners run outside the guarded hooks: a fault there leaves the step.
+        session.World.SceneLoaded += _ => throw new InvalidOperationException("listener fault");
+        session.World.LoadScene("MainMenu");
+        HeadlessRunner.Run(session);
+
+        Assert.Equal(30, session.FramesRun);
+        var report = Assert.Single(Directory.GetDirectories(Path.Combine(options.DataDir, CrashReports.Folder)));
+        var fault = File.ReadAllText(Path.Combine(report, "fault.txt"));
+        Assert.StartsWith("at step 0 in scene 'MainMenu', in the frame:", fault);
+        Assert.Contains("listener fault", fault);
+    }
 }

@@ -1,3 +1,4 @@
+using Timberhaul.Desktop.Audio;
 using Timberhaul.Desktop.Cli;
 using Timberhaul.Desktop.Session;
 using Timberhaul.Engine;
@@ -20,14 +21,16 @@ public class FocusPauseTests : SessionFixture
     public void LosingTheFocusInALevelPausesItUntilThePlayerResumes()
     {
         var session = Start(Headless() with { Start = new StartPoint.Level(2, 1) });
+        var stage = new SoundStage();
         Frames(session, 30, unfocused: false);
-        Assert.True(AudioListener.Hearing(session.World));
+        Assert.Contains(stage.Frame(session.World), v => v.Source is AudioSource { Channel: AudioChannel.Music } && v.Left > 0);
 
         Frames(session, 1, unfocused: true);
         var gpm = Manager(session);
         Assert.True(gpm.pausePanel.ActiveInHierarchy);
         Assert.Equal(0, session.World.Clock.TimeScale);
-        Assert.False(AudioListener.Hearing(session.World));
+        // The music goes quiet with every other sound.
+        Assert.All(stage.Frame(session.World), v => Assert.Equal((0f, 0f), (v.Left, v.Right)));
 
         // The focus coming back does not resume: the player does.
         Frames(session, 20, unfocused: true);

@@ -82,19 +82,26 @@ public class RecordReplayTests : IDisposable
     }
 
     [Fact]
-    public void RecordingASteadyFrameAllocatesNothing()
+    public void RecordingAllocatesNothingAStepWhetherTheInputChangesOrNot()
     {
-        using var writer = new StringWriter();
-        var recorder = new SessionRecorder(writer, Array.Empty<string>());
-        var input = new InputFrame { Pointer = new Vector2(10, 20), PointerHeld = true };
-        input.KeysHeld.Add(Key.W);
+        using var recorder = new SessionRecorder(new StreamWriter(Stream.Null), Array.Empty<string>());
+        var input = new InputFrame { PointerHeld = true };
         input.Axes["Steer"] = 0.25f;
         input.Axes["Mouse X"] = 0f;
-        recorder.Record(0, input);
-        recorder.Record(1, input);
+        void Step(long step)
+        {
+            // Every other step a key and the pointer change; past 60 steps the recording is flushed too.
+            if (step % 2 == 0) input.KeysHeld.Add(Key.W);
+            else input.KeysHeld.Remove(Key.W);
+            input.Pointer = new Vector2(step % 100, 20);
+            input.Axes["Mouse X"] = step % 3 * 0.5f;
+            recorder.Record(step, input);
+        }
+        // Past the first flushes: the writer makes its buffers once.
+        for (long step = 0; step < 300; step++) Step(step);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int step = 2; step < 50; step++) recorder.Record(step, input);
+        for (long step = 300; step < 700; step++) Step(step);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

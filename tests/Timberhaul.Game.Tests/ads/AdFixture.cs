@@ -29,6 +29,8 @@ internal sealed class AdFixture : IDisposable
             .Add(GameScenes.LevelSelection, _ => { })
             .Add(GameScenes.GamePlay, w => gamePlay?.Invoke(w));
         run = new TestRun(scenes, startScene, new TestLaunch { Ads = fill, BeforeFirstScene = GameScenes.Boot });
+        // Interstitials offer their close at once, as the networks answer at once: tests close them when they need to.
+        AdKitSettings.CloseDelaySeconds = 0;
     }
 
     public HeadlessHost Host => run.Host;

@@ -112,7 +112,7 @@ public class InterstitialTests
         QorAdHandler.showPauseInterstitial();
         Assert.Equal(new[]
         {
-            "No Interstital was Loaded", "Loading the interstitial ad1.", "Loading the interstitial ad2.", "Loading the interstitial ad3.", "Brask not Loaded",
+            "ad placement: showPauseInterstitial", "No Interstital was Loaded", "Loading the interstitial ad1.", "Loading the interstitial ad2.", "Loading the interstitial ad3.", "Brask not Loaded",
         }, f.Lines);
         f.Settle();
 

@@ -31,10 +31,8 @@ public class RewardedTests
         Assert.Equal((0, 1), (cb.Successes, cb.Fails));
     }
 
-    [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void A_primary_video_rewards_only_when_watched_to_the_end_and_reloads_when_closed(bool watchToEnd, int successes)
+    [Fact]
+    public void A_primary_video_rewards_before_it_can_be_closed_and_reloads_when_closed()
     {
         using var f = new AdFixture().Initialised();
         var video = f.Ads.rewardedAd!;
@@ -45,14 +43,23 @@ public class RewardedTests
         Assert.Contains("Brask Can Show Rewarded true", f.Lines);
         Assert.Single(f.OpenCards);
         f.World.Clock.TimeScale = 0; // the level is paused behind the video
-        if (watchToEnd) f.Host.RunSeconds(AdKitSettings.RewardedSeconds + 0.2f);
-        else f.Host.Click("houseAdClose");
+        Assert.False(f.Host.Click("houseAdClose"), "a rewarded video offers no way out before its reward");
+        f.Host.RunSeconds(AdKitSettings.RewardedSeconds - 0.5f);
+        f.Settle();
+        Assert.Equal(0, cb.Successes);
+        f.Host.RunSeconds(0.7f);
+        f.Settle();
+        Assert.Equal((1, 0), (cb.Successes, cb.Fails));
+        Assert.Single(f.OpenCards);
+        Assert.DoesNotContain("Rewarded ad full screen content closed.", f.Lines);
+
+        Assert.True(f.Host.Click("houseAdClose"));
         f.Settle();
 
         Assert.Empty(f.OpenCards);
-        Assert.Equal((successes, 0), (cb.Successes, cb.Fails));
-        Assert.Equal(successes, f.Count("Rewarded Ad Reward Given"));
-        var reload = new[] { "Loading the rewarded ad.", "Rewarded ad full screen content closed.", "Rewarded ad loaded with response : " };
+        Assert.Equal((1, 0), (cb.Successes, cb.Fails));
+        Assert.Equal(1, f.Count("Rewarded Ad Reward Given"));
+        var reload = new[] { "Rewarded Ad Reward Given", "Loading the rewarded ad.", "Rewarded ad full screen content closed.", "Rewarded ad loaded with response : " };
         Assert.Equal(reload, f.LinesAmong(reload));
         Assert.NotSame(video, f.Ads.rewardedAd);
         Assert.Empty(f.LinesOffMainThread);
@@ -63,6 +70,8 @@ public class RewardedTests
     {
         using var f = new AdFixture().Initialised();
         new Callbacks().Ask();
+        f.Host.RunSeconds(AdKitSettings.RewardedSeconds + 0.2f);
+        f.Settle();
         f.Host.Click("houseAdClose");
         Assert.True(SdkThread.WaitForIdle(TimeSpan.FromSeconds(30)));
         f.Host.Step(); // the closed event asks for a replacement, which has not answered yet
@@ -80,10 +89,8 @@ public class RewardedTests
         Assert.NotNull(f.Ads.rewardedAd);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_placement_video_rewards_once_whatever_its_completion_and_is_loaded_again(bool watchToEnd)
+    [Fact]
+    public void The_placement_video_rewards_once_when_closed_and_is_loaded_again()
     {
         using var f = new AdFixture();
         CanopyAds.SetUnitFill(RewardedUnit, AdFill.Fail);
@@ -94,8 +101,8 @@ public class RewardedTests
         cb.Ask();
         Assert.Contains("Tovar Rewarded Show", f.Lines);
         Assert.Single(f.OpenCards);
-        if (watchToEnd) f.Host.RunSeconds(AdKitSettings.RewardedSeconds + 0.2f);
-        else f.Host.Click("houseAdClose");
+        f.Host.RunSeconds(AdKitSettings.RewardedSeconds + 0.2f);
+        Assert.True(f.Host.Click("houseAdClose"));
         f.Settle();
 
         Assert.Equal((1, 0), (cb.Successes, cb.Fails));
@@ -129,6 +136,7 @@ public class RewardedTests
         second.Ask(); // the video is already playing: nothing more is shown
         Assert.Single(f.OpenCards);
         f.Host.RunSeconds(AdKitSettings.RewardedSeconds + 0.2f);
+        f.Host.Click("houseAdClose");
         f.Settle();
         Assert.Equal((0, 1), (first.Successes, second.Successes));
     }

@@ -113,4 +113,21 @@ public class CameraDirectorTests
         run.Host.Step();
         Assert.Equal(ViewMode.Follow, director.Mode);
     }
+
+    [Fact]
+    public void The_pause_panels_view_switch_keeps_a_dragged_view_where_left_and_is_saved()
+    {
+        using var run = Driving(2, 1);
+        var label = run.Named("keepViewBtn").FindChild("label")!.Get<UiText>()!;
+        run.Gpm.pauseGame();
+        run.Host.Step();
+        Assert.Equal("VIEW RETURNS", label.Text);
+        Assert.True(run.Host.Click("keepViewBtn"));
+        Assert.Equal("VIEW STAYS", label.Text);
+        Assert.Equal(1, run.World.Prefs.GetInt(CameraDirector.KeepViewKey, 0));
+        run.Gpm.resumeGame();
+        Drag(run, CameraDirector.OrbitX, 2f, 30);
+        run.Host.RunSeconds(5f);
+        Assert.Equal(ViewMode.Orbit, Director(run).Mode);
+    }
 }

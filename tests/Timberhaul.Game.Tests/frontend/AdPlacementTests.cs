@@ -27,24 +27,31 @@ public class AdPlacementTests
         return run;
     }
 
-    /// <summary>Menu, button, the scene it leads to with its delay, and the ads on the way with their moments.</summary>
-    public static TheoryData<string, string, string, float, string[]> Placements => new()
+    /// <summary>Menu, button, the scene it leads to with its delay, the ads on the way with their moments, and the placements asked for.</summary>
+    public static TheoryData<string, string, string, float, string[], string[]> Placements => new()
     {
-        { GameScenes.MainMenu, "playBtn", GameScenes.ModeSelection, 2.4f, new[] { "interstitial@0" } },
-        { GameScenes.MainMenu, "levelsBtn", GameScenes.ModeSelection, 3f, new[] { "rectangle shown@0", "interstitial@1.5", "rectangle hidden@3" } },
-        { GameScenes.MainMenu, "machinesBtn", GameScenes.CharacterSelection, 0f, Array.Empty<string>() },
-        { GameScenes.ModeSelection, "mode2Btn", GameScenes.LevelSelection, 3f, new[] { "rectangle shown@0", "rectangle hidden@3" } },
-        { GameScenes.ModeSelection, "backBtn", GameScenes.MainMenu, 0f, Array.Empty<string>() },
-        { GameScenes.LevelSelection, "level1Btn", GameScenes.GamePlay, 4f, new[] { "rectangle shown@0", "interstitial@1.5", "rectangle hidden@4" } },
-        { GameScenes.LevelSelection, "backBtn", GameScenes.MainMenu, 0f, Array.Empty<string>() },
+        { GameScenes.MainMenu, "playBtn", GameScenes.ModeSelection, 2.4f, ["interstitial@0"], ["showPlayButtonInterstitial", "hideMREC"] },
+        { GameScenes.MainMenu, "levelsBtn", GameScenes.ModeSelection, 3f, ["rectangle shown@0", "interstitial@1.5", "rectangle hidden@3"],
+            ["showMREC", "showPlayButtonInterstitial", "hideMREC"] },
+        { GameScenes.MainMenu, "machinesBtn", GameScenes.CharacterSelection, 0f, [], [] },
+        // CONTINUE takes the level screen's way into a job; the last hideMREC is the job's own.
+        { GameScenes.MainMenu, "continueBtn", GameScenes.GamePlay, 4f, ["rectangle shown@0", "interstitial@1.5", "rectangle hidden@4"],
+            ["showMREC", "showPauseInterstitial", "hideMREC", "hideMREC"] },
+        { GameScenes.ModeSelection, "mode2Btn", GameScenes.LevelSelection, 3f, ["rectangle shown@0", "rectangle hidden@3"], ["showMREC", "hideMREC"] },
+        { GameScenes.ModeSelection, "backBtn", GameScenes.MainMenu, 0f, [], [] },
+        // The last hideMREC is the job's own, as it starts.
+        { GameScenes.LevelSelection, "level1Btn", GameScenes.GamePlay, 4f, ["rectangle shown@0", "interstitial@1.5", "rectangle hidden@4"],
+            ["showMREC", "showPauseInterstitial", "hideMREC", "hideMREC"] },
+        { GameScenes.LevelSelection, "backBtn", GameScenes.MainMenu, 0f, [], [] },
     };
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void Each_way_out_shows_its_ads_at_their_moments_and_loads_on_its_own_schedule(string from, string button, string to, float delay, string[] ads)
+    public void Each_way_out_shows_its_ads_at_their_moments_and_loads_on_its_own_schedule(string from, string button, string to, float delay, string[] ads, string[] placements)
     {
         using var dir = new DataFolder();
         var run = WithAdsLoaded(dir, from);
+        using var asked = new Ads.PlacementLog();
         var watch = new AdWatch(run);
 
         run.Click(button);
@@ -61,6 +68,7 @@ public class AdPlacementTests
             Assert.Equal(what, seen.What);
             Assert.InRange(seen.At - pressedAt, at - 1e-4, at + Frame + 1e-4);
         }
+        Assert.Equal(placements, asked.Placements);
     }
 
     [Fact]
@@ -68,14 +76,18 @@ public class AdPlacementTests
     {
         using var dir = new DataFolder();
         var run = WithAdsLoaded(dir, GameScenes.MainMenu);
+        using var asked = new Ads.PlacementLog();
         var watch = new AdWatch(run);
         var play = run.Object("playBtn").Get<UiButton>()!;
 
         play.Click();
         watch.Run(1f);
+        // The first ad has been closed; its slot loads a new one before the second press.
+        run.SettleAds();
         play.Click();
         watch.Run(5f);
 
+        Assert.Equal(2, asked.Placements.Count(p => p == nameof(QorAdHandler.showPlayButtonInterstitial)));
         Assert.Equal(2, watch.Events.Count(e => e.What == AdWatch.Interstitial));
         Assert.Equal(1, run.LoadsOf(GameScenes.ModeSelection));
     }

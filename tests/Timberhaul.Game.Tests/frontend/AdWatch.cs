@@ -3,7 +3,10 @@ using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Tests.Frontend;
 
-/// <summary>What the ads do on screen, seen frame by frame: each interstitial that opens and each change of the medium rectangle.</summary>
+/// <summary>
+/// What the ads do on screen, seen frame by frame: each interstitial that opens and each change of the medium rectangle.
+/// It closes every full-screen ad as soon as it offers its close, as a player in a hurry does.
+/// </summary>
 internal sealed class AdWatch
 {
     public const string Interstitial = "interstitial";
@@ -21,21 +24,26 @@ internal sealed class AdWatch
         Events.Clear();
     }
 
+    /// <summary>Each event with the scaled time it was seen at: the game's clock, which stands still under a full-screen ad.</summary>
     public List<(string What, double At)> Events { get; } = new();
 
     public void Poll()
     {
-        foreach (var card in run.World.FindAll<HouseAdCard>())
+        foreach (var card in run.World.FindAll<HouseAdCard>().ToList())
+        {
             if (seen.Add(card)) Events.Add((Interstitial, run.Time));
+            if (card.CanClose) run.Host.Click("houseAdClose");
+        }
         bool shown = AdCalls.instance?.BigBannerView?.IsVisible ?? false;
         if (shown != mrec) Events.Add((shown ? MrecShown : MrecHidden, run.Time));
         mrec = shown;
     }
 
-    /// <summary>Step frame by frame for this many seconds, watching after each frame.</summary>
+    /// <summary>Step frame by frame until this many seconds of game time have passed, watching after each frame.</summary>
     public void Run(float seconds)
     {
-        for (int i = 0; i < (int)MathF.Round(seconds / run.Host.FrameStep); i++)
+        double until = run.Time + seconds - run.Host.FrameStep / 2;
+        for (int frames = 0; run.Time < until && frames < 60 * 60; frames++)
         {
             run.Host.Step();
             Poll();

@@ -70,4 +70,36 @@ public class MenuLayoutTests
             panel.SetActive(false);
         }
     }
+
+    /// <summary>The screens that show the medium-rectangle ad, each with the panel shown with it.</summary>
+    public static TheoryData<string, string> RectangleScreens => new()
+    {
+        { GameScenes.MainMenu, "loading" },
+        { GameScenes.ModeSelection, "loading" },
+        { GameScenes.LevelSelection, "loading" },
+        { GameScenes.GamePlay, "pausePanel" },
+        { GameScenes.GamePlay, "levelFailPanel" },
+        { GameScenes.GamePlay, "levelCompletePanel" },
+        { GameScenes.GamePlay, "unlockPanel" },
+        { GameScenes.GamePlay, "loadingPanel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RectangleScreens))]
+    public void The_rectangle_ad_takes_a_corner_that_the_panel_shown_with_it_keeps_free(string scene, string panel)
+    {
+        using var dir = new DataFolder();
+        var run = MenuRun.Launch(dir.Path, scene);
+        run.Host.Step(2);
+        var shown = run.Object(panel);
+        shown.SetActive(true);
+        run.Host.Step();
+
+        foreach (var e in shown.SelfAndDescendants().Where(e => e != shown && e.ActiveInHierarchy))
+        {
+            if (e.Get<UiText>() is not { } && e.Get<UiButton>() is not { } && e.Get<UiImage>() is not { }) continue;
+            var r = e.Get<UiRect>()!.ScreenRect;
+            Assert.False(Overlap(r, MenuUi.RectangleAdSlot), $"{e.Name} {r} lies where the rectangle ad shows\n{UiDump.Of(run.World)}");
+        }
+    }
 }

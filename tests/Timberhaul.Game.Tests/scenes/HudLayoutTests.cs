@@ -92,6 +92,21 @@ public class HudLayoutTests
         Assert.True(run.Gpm.levelCompletePanel.ActiveSelf);
     }
 
+    [Fact]
+    public void A_result_that_comes_while_the_objective_box_is_up_shows_alone_and_the_box_comes_back_after()
+    {
+        using var run = new GamePlayRun(2, 1);
+        run.Host.RunSeconds(1f);
+        Assert.True(run.Named("dialogBody").ActiveInHierarchy);
+        run.Gpm.pauseGame();
+        run.Host.Step();
+        Assert.True(run.Named("pausePanelCard").ActiveInHierarchy);
+        Assert.False(run.Named("dialogBody").ActiveInHierarchy);
+        run.Gpm.resumeGame();
+        run.Host.Step();
+        Assert.True(run.Named("dialogBody").ActiveInHierarchy);
+    }
+
     /// <summary>Each machine's controls with each steering method (wheel, tilt, buttons).</summary>
     public static TheoryData<int, int, bool, bool> Steering => new()
     {

@@ -5,8 +5,9 @@ using Timberhaul.Game.State;
 namespace Timberhaul.Game.Scenes;
 
 /// <summary>
-/// The hydraulics of a machine's arm: the hiss plays while any of its joints is turning, and the pump whines against
-/// the relief valve while a lever is pushed but every joint stands at its end stop.
+/// The hydraulics of a machine's arm: the hiss plays while any of its joints is turning, louder and higher the further
+/// the lever is pushed, and the pump whines against the relief valve while a lever is pushed but every joint stands
+/// at its end stop.
 /// </summary>
 public sealed class ArmHiss : Component
 {
@@ -20,8 +21,13 @@ public sealed class ArmHiss : Component
     /// <summary>The machine number the arm belongs to; only the machine in play answers the sliders.</summary>
     public int machine;
     private System.Numerics.Quaternion[] last = Array.Empty<System.Numerics.Quaternion>();
+    private float hissVolume;
 
-    protected override void OnStart() => last = joints.Select(j => j.LocalRotation).ToArray();
+    protected override void OnStart()
+    {
+        last = joints.Select(j => j.LocalRotation).ToArray();
+        hissVolume = hiss.Volume;
+    }
 
     protected override void OnFrame()
     {
@@ -33,13 +39,12 @@ public sealed class ArmHiss : Component
             if (System.Numerics.Quaternion.Dot(now, last[i]) < 0.99999995f) moving = true;
             last[i] = now;
         }
+        // Without an arm controller (a stand-alone machine) the valves count as wide open.
+        float travel = ca?.LeverTravel() ?? 1f;
+        hiss.Volume = hissVolume * (0.55f + 0.45f * travel);
+        hiss.Pitch = 0.9f + 0.25f * travel;
         Switch(hiss, moving);
-        Switch(whine, !moving && LeverPushed());
-    }
-
-    private bool LeverPushed()
-    {
-        return ca != null && GameConstants.activeCharacter == machine && !GameConstants.entryCheck && ca.AnyLeverPushed(Pushed);
+        Switch(whine, !moving && ca != null && GameConstants.activeCharacter == machine && !GameConstants.entryCheck && travel > Pushed);
     }
 
     private static void Switch(AudioSource source, bool on)

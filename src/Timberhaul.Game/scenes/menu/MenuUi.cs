@@ -34,20 +34,26 @@ public static class MenuUi
         return strip;
     }
 
-    /// <summary>The loading indicator: a dimmed screen with a turning ring; hidden until a scene change is pending.</summary>
-    public static Entity Loading(Entity canvas)
+    /// <summary>Where the medium-rectangle ad shows while a loading card is up: the card keeps clear of it.</summary>
+    public static readonly Rect RectangleAdSlot = new(0, UiSystem.ReferenceHeight - 250, 300, 250);
+
+    /// <summary>
+    /// The loading card over a darkened screen, hidden until a scene change is pending: a ring that fills over the wait
+    /// and a line on what comes next. It stands right of centre, clear of the rectangle ad and the banner strip.
+    /// </summary>
+    public static Entity Loading(Entity canvas, Func<string> next)
     {
-        var root = UiFactory.Overlay(canvas, "loading", 0.6f);
-        var card = UiFactory.Panel(root, "loadingCard", Anchor.Center, Vector2.Zero, new Vector2(420, 200));
-        UiFactory.Label(card, "loadingText", "LOADING...", Anchor.Top, new Vector2(0, 26), new Vector2(400, 50), 40f);
-        // A pie that fills round and round under a dark hole reads as a turning ring.
-        var track = UiFactory.Panel(card, "spinnerTrack", Anchor.Bottom, new Vector2(0, -28), new Vector2(84, 84), new Color(1, 1, 1, 0.12f), 42f);
-        var ring = UiFactory.Panel(track, "spinner", Anchor.Stretch, Vector2.Zero, Vector2.Zero, UiFactory.ButtonColor, 42f);
+        var root = UiFactory.Overlay(canvas, "loading", 0.82f);
+        var card = UiFactory.Panel(root, "loadingCard", Anchor.Center, new Vector2(110, -40), new Vector2(760, 260));
+        var track = UiFactory.Panel(card, "spinnerTrack", Anchor.Left, new Vector2(40, 0), new Vector2(130, 130), new Color(1, 1, 1, 0.14f), 65f);
+        var ring = UiFactory.Panel(track, "spinner", Anchor.Stretch, Vector2.Zero, Vector2.Zero, UiFactory.ButtonColor, 65f);
         var image = ring.Get<UiImage>()!;
         image.Fill = FillMethod.Radial;
-        ring.Add<MenuFillAnimator>(f => { f.image = image; f.seconds = 0.9f; });
-        ring.Add<RadialLoadingBar>(r => { r.bar = image; r.speed = 1f / 0.9f; });
-        UiFactory.Panel(track, "spinnerHole", Anchor.Center, Vector2.Zero, new Vector2(56, 56), Color.Hex(0x151917), 28f);
+        ring.Add<RadialLoadingBar>(r => { r.bar = image; r.speed = 1f; });
+        UiFactory.Panel(track, "spinnerHole", Anchor.Center, Vector2.Zero, new Vector2(90, 90), Color.Hex(0x151917), 45f);
+        UiFactory.Label(card, "loadingText", "LOADING", Anchor.TopLeft, new Vector2(210, 26), new Vector2(520, 46), 36f, UiFactory.ButtonColor, TextAlign.Left);
+        var line = UiFactory.Label(card, "loadingNext", "", Anchor.TopLeft, new Vector2(210, 82), new Vector2(520, 150), 24f, align: TextAlign.Left);
+        card.Add<LoadingCard>(l => { l.ring = image; l.next = line.Get<UiText>()!; l.describe = next; });
         root.SetActive(false);
         return root;
     }
@@ -72,14 +78,35 @@ public static class MenuUi
         return card;
     }
 
-    /// <summary>A darkening cover with a padlock over a button; it lets clicks through to what it covers.</summary>
+    /// <summary>
+    /// A cover with a padlock over a button; it lets clicks through to what it covers. It goes beneath the button's
+    /// labels, washing the face pale under dark text and dark under light text, so the labels stay readable.
+    /// </summary>
     public static Entity Lock(Entity parent, string name, float iconSize, Anchor iconAnchor, Vector2 iconOffset)
     {
+        var labels = parent.Children.Where(c => c.Get<UiText>() != null).ToList();
+        bool darkText = labels.Any(l => Luminance(l.Get<UiText>()!.Color) < 0.2f);
         var cover = parent.World.Create(name, parent);
         cover.Add<UiRect>(r => r.Anchor = Anchor.Stretch);
-        cover.Add<UiImage>(i => { i.Color = new Color(0, 0, 0, 0.55f); i.CornerRadius = 18f; i.RaycastTarget = false; });
-        Icon(cover, "padlock", MenuIcons.Padlock, LockTint, iconAnchor, iconOffset, iconSize);
+        cover.Add<UiImage>(i => { i.Color = darkText ? PaleWash : DarkWash; i.CornerRadius = 18f; i.RaycastTarget = false; });
+        Icon(cover, "padlock", MenuIcons.Padlock, darkText ? UiFactory.ButtonTextColor : LockTint, iconAnchor, iconOffset, iconSize);
+        // Re-attached, the labels come after the cover in drawing order.
+        foreach (var label in labels)
+        {
+            label.SetParent(null, keepWorldPose: false);
+            label.SetParent(parent, keepWorldPose: false);
+        }
         return cover;
+    }
+
+    private static readonly Color PaleWash = new(0.66f, 0.66f, 0.64f, 0.7f);
+    private static readonly Color DarkWash = new(0.05f, 0.06f, 0.05f, 0.6f);
+
+    /// <summary>Relative luminance of a colour (sRGB), as contrast ratios are reckoned.</summary>
+    public static float Luminance(Color c)
+    {
+        static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
     }
 
     public static Entity Icon(Entity parent, string name, Sprite sprite, Color color, Anchor anchor, Vector2 offset, float size)

@@ -16,8 +16,8 @@ public static class HudDialog
         UiFactory.Label(body, "dialogTitle", "OBJECTIVE", Anchor.Top, new Vector2(0, 20), new Vector2(700, 44), 34f, UiFactory.ButtonColor);
         var text = UiFactory.Label(body, "dialogText", "", Anchor.Top, new Vector2(0, 74), new Vector2(700, 110), 30f).Get<UiText>()!;
         var dialog = box.Add<DialogScript>(d => { d.dialogText = text; d.gpm = gpm; });
-        UiFactory.Button(body, "closeBtn", "OK", Anchor.Bottom, new Vector2(0, -22), new Vector2(220, 62), dialog.hideObjBox, hotkey: Key.Enter);
-        UiFactory.Label(body, "closeHint", "ENTER", Anchor.Bottom, new Vector2(170, -40), new Vector2(100, 26), 18f);
+        var ok = UiFactory.Button(body, "closeBtn", "OK", Anchor.Bottom, new Vector2(0, -22), new Vector2(220, 62), dialog.hideObjBox, hotkey: Key.Enter);
+        HudSliders.KeyCap(ok, "hotkey", "ENTER", Anchor.Bottom, new Vector2(0, 12));
         // "complete" false grows the box in, true shrinks it away.
         body.Add<Animator>(a =>
         {

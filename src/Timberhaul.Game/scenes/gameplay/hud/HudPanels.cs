@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Cameras;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.State;
@@ -18,20 +19,24 @@ public static class HudPanels
     private const float RewardLine = 40f;
 
     /// <summary>Builds the panels with the settings panel and its controller, which it returns.</summary>
-    public static Settings Build(World world, GamePlayManager gpm)
+    public static Settings Build(World world, GamePlayManager gpm, CameraDirector director)
     {
         var canvas = UiFactory.Canvas(world, "panelsCanvas", sortOrder: 10);
         // Built after the other panels so that it shows over the pause panel it is opened from.
         Settings settings = null!;
+        // The panels name the job as every other screen does.
+        string job = JobNames.InMode(GameConstants.activeMode, GameConstants.activeLevel);
 
-        var (pause, pauseCard, pauseRow) = Card(canvas, "pausePanel", "PAUSED", "The clock is stopped.", rows: 3);
+        var (pause, pauseCard, pauseRow) = Card(canvas, "pausePanel", "PAUSED", job + "\nThe clock is stopped.", rows: 3);
         Button(pauseCard, "resumeBtn", "RESUME", 0, pauseRow(0), gpm.resumeGame, primary: true, Key.Enter);
         Button(pauseCard, "pauseRestartBtn", "RESTART", -130, pauseRow(1), gpm.restartGame);
         Button(pauseCard, "settingsBtn", "SETTINGS", 130, pauseRow(1), () => settings.toggleSettingsScreen(true));
-        Button(pauseCard, "pauseMenuBtn", "MAIN MENU", 0, pauseRow(2), gpm.toMainMenu);
+        Button(pauseCard, "pauseMenuBtn", "MAIN MENU", -130, pauseRow(2), gpm.toMainMenu);
+        var keep = Button(pauseCard, "keepViewBtn", "", 130, pauseRow(2), director.ToggleKeep);
+        director.keepLabel = keep.FindChild("label")!.Get<UiText>();
         gpm.pausePanel = Hidden(pause);
 
-        var (fail, failCard, failRow) = Card(canvas, "levelFailPanel", "JOB FAILED", "Try again, or skip this job\nfor a short video.", rows: 2, footer: RewardLine, line: "failReason");
+        var (fail, failCard, failRow) = Card(canvas, "levelFailPanel", "JOB FAILED", job + "\nTry again, or skip this job\nfor a short video.", rows: 2, footer: RewardLine, line: "failReason");
         Button(failCard, "retryBtn", "RETRY", 0, failRow(0), gpm.restartGame, primary: true, Key.Enter);
         Button(failCard, "skipBtn", "SKIP JOB", -130, failRow(1), gpm.showConsoliRewardedVideo);
         Button(failCard, "failMenuBtn", "MENU", 130, failRow(1), () => gpm.toggleConfirmPanel(true));
@@ -44,7 +49,7 @@ public static class HudPanels
         Button(confirmCard, "confirmNoBtn", "STAY", 130, confirmRow(0), () => gpm.toggleConfirmPanel(false), primary: true);
         gpm.confirmPanel = Hidden(confirm);
 
-        var (complete, completeCard, completeRow) = Card(canvas, "levelCompletePanel", "JOB DONE!", "Well driven. Ready for the next one?", rows: 2, line: "jobTime");
+        var (complete, completeCard, completeRow) = Card(canvas, "levelCompletePanel", "JOB DONE!", job + "\nWell driven. Ready for the next one?", rows: 2, line: "jobTime");
         gpm.nextBtn = Button(completeCard, "nextBtn", "NEXT JOB", 0, completeRow(0), gpm.gotoGamePlay, primary: true, Key.Enter);
         Button(completeCard, "replayBtn", "REPLAY", -130, completeRow(1), gpm.restartGame);
         Button(completeCard, "completeMenuBtn", "MENU", 130, completeRow(1), gpm.toMainMenuWithAd);
@@ -57,17 +62,33 @@ public static class HudPanels
         Button(rateCard, "rateLaterBtn", "LATER", 130, rateRow(0), () => gpm.toggleRatePanel(false));
         gpm.rateUsPanel = Hidden(rate);
 
-        var (unlock, unlockCard, unlockRow) = Card(canvas, "unlockPanel", "EXPERT JOBS OPEN!", "Mode 1 is now open\non the mode screen.", rows: 1);
+        var (unlock, unlockCard, unlockRow) = Card(canvas, "unlockPanel", $"{JobNames.FreeMode} OPEN!", $"{JobNames.FreeMode} is now open\non the mode screen.", rows: 1);
         Button(unlockCard, "unlockOkBtn", "GREAT", 0, unlockRow(0), () => gpm.toggleUnlockPanel(false), primary: true);
         gpm.unlockPanel = Hidden(unlock);
 
-        // Read the news first, then the prompt, then the result.
-        canvas.Add<ModalQueue>(q => q.queue = [(unlock, unlockCard), (rate, rateCard), (complete, completeCard)]);
-
         settings = MenuSettingsPanel.Build(canvas, isGP: true);
-        gpm.loadingPanel = MenuUi.Loading(canvas);
+        gpm.loadingPanel = MenuUi.Loading(canvas, () =>
+            gpm.IsScheduled(nameof(GamePlayManager.ChangeScene)) ? "Next: the main menu"
+            : gpm.IsScheduled("levelSelection") ? "Next: choose a job"
+            : LevelSelectionScene.NextJob());
         gpm.loadingPanel.Name = "loadingPanel";
         return settings;
+    }
+
+    /// <summary>
+    /// One modal card at a time, once every panel is built: the settings over the pause panel they are opened from; the
+    /// news of a completion first, then the rate prompt, then the result; any of them over the objective box.
+    /// </summary>
+    public static void Queue(Entity canvas, GamePlayManager gpm, Entity settingsPanel)
+    {
+        var modals = new (Entity Panel, string Card)[]
+        {
+            (settingsPanel, "settingsPanelCard"), (gpm.unlockPanel, "unlockPanelCard"), (gpm.rateUsPanel, "rateUsPanelCard"),
+            (gpm.levelCompletePanel, "levelCompletePanelCard"), (gpm.levelFailPanel, "levelFailPanelCard"),
+            (gpm.confirmPanel, "confirmPanelCard"), (gpm.pausePanel, "pausePanelCard"), (gpm.dialogScript.Entity, "dialogBody"),
+        };
+        // A panel built without a card of that name simply takes no part.
+        canvas.Add<ModalQueue>(q => q.queue = modals.Where(m => m.Panel.FindChild(m.Card) != null).Select(m => (m.Panel, m.Panel.FindChild(m.Card)!)).ToArray());
     }
 
     /// <summary>
@@ -89,8 +110,13 @@ public static class HudPanels
         return (root, card, row => firstRow + row * (Wide.Y + RowGap));
     }
 
-    private static Entity Button(Entity card, string name, string label, float x, float y, Action click, bool primary = false, Key? hotkey = null) =>
-        UiFactory.Button(card, name, label, Anchor.Top, new Vector2(x, y), Wide, click, primary ? null : UiFactory.SecondaryButtonColor, 28f, hotkey);
+    private static Entity Button(Entity card, string name, string label, float x, float y, Action click, bool primary = false, Key? hotkey = null)
+    {
+        var b = UiFactory.Button(card, name, label, Anchor.Top, new Vector2(x, y), Wide, click, primary ? null : UiFactory.SecondaryButtonColor, 28f, hotkey);
+        // The key that also presses it, on its lower rim.
+        if (hotkey is { } key) HudSliders.KeyCap(b, "hotkey", key.ToString().ToUpperInvariant(), Anchor.Bottom, new Vector2(0, 12));
+        return b;
+    }
 
     private static Entity Hidden(Entity panel)
     {

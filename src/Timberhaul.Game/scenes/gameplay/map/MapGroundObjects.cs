@@ -12,9 +12,10 @@ public static class MapGroundObjects
     public static void Build(World world, Entity map)
     {
         var terrain = Models.Place(world, "terrain", map, Vector3.Zero);
-        var mesh = Terrain.Grid("terrain", MapLayout.Size, Cells, MapGround.Height, Tint);
+        var mesh = Models.Once("map:terrain", () => Terrain.Grid("terrain", MapLayout.Size, Cells, MapGround.Height, Tint));
         terrain.Show(mesh, Looks.Grass);
-        terrain.Add<MeshShape>(s => { s.Mesh = Colliders.SolidFromAbove(mesh); s.Friction = 0.9f; });
+        var collider = Models.Once("map:terrainCollider", () => Colliders.SolidFromAbove(mesh));
+        terrain.Add<MeshShape>(s => { s.Mesh = collider; s.Friction = 0.9f; });
         Boundary(world, map);
 
         Patch(world, map, "cuttingField", MapLayout.Field, MapLayout.FieldRadius, Looks.Dirt);
@@ -42,7 +43,7 @@ public static class MapGroundObjects
     {
         var e = Models.Place(world, name, map, Vector3.Zero);
         // A little wider than the work area, on ground still held flat: the machines work well inside its edge.
-        e.Show(Terrain.Patch(name, center, radius + 2, MapGround.Height), look, castShadows: false);
+        e.Show(Models.Once($"map:{name}", () => Terrain.Patch(name, center, radius + 2, MapGround.Height)), look, castShadows: false);
     }
 
     private static void Track(World world, Entity map, string name, Vector2[] line)
@@ -50,7 +51,7 @@ public static class MapGroundObjects
         var e = Models.Place(world, name, map, Vector3.Zero);
         // Painted in world metres like the dirt patches, and a little under them: where a track runs into a work
         // area the two layers then show the same ground instead of a stretched, flickering strip.
-        e.Show(Terrain.Ribbon(name, Smoothed(line), 6.5f, MapGround.Height, lift: 0.02f, worldUv: true), Looks.Dirt, castShadows: false);
+        e.Show(Models.Once($"map:{name}", () => Terrain.Ribbon(name, Smoothed(line), 6.5f, MapGround.Height, lift: 0.02f, worldUv: true)), Looks.Dirt, castShadows: false);
     }
 
     /// <summary>
@@ -61,7 +62,7 @@ public static class MapGroundObjects
     {
         var smooth = Smoothed(line);
         var e = Models.Place(world, name, map, Vector3.Zero);
-        e.Show(Terrain.Ribbon(name, smooth, width, MapGround.Height, lift), Looks.Road, castShadows: false);
+        e.Show(Models.Once($"map:{name}", () => Terrain.Ribbon(name, smooth, width, MapGround.Height, lift)), Looks.Road, castShadows: false);
         for (int i = 0; i + 1 < smooth.Count; i++)
         {
             var a = smooth[i];

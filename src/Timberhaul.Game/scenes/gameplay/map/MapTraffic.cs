@@ -62,6 +62,8 @@ public static class MapTraffic
         car.Add<BoxShape>(s => { s.IsTrigger = true; s.Size = new Vector3(2.2f, 1.2f, 6f); s.Center = new Vector3(0, 1.0f, Cars.Size.Z / 2 + 3.1f); });
         car.Add<ConstantMotion>(m => m.Move = new Vector3(0, 0, speed));
         car.Add<Traffic>();
+        // Each car hums a little differently as it goes by.
+        car.Add<AudioSource>(a => { a.Clip = MachineSounds.CarHum; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.4f; a.Pitch = 0.85f + 0.08f * (paint % 4); a.Spatial = true; a.NearDistance = 5f; a.FarDistance = 70f; });
         if (straight) StraightCar(car);
         var zone = Models.Place(world, "trafficZone", car, Vector3.Zero);
         zone.Tag = "traffic";
