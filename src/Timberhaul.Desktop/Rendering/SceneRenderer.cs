@@ -57,8 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         float fogEnd = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.PositiveInfinity;
         batches.Update(world);
         list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses, batches);
-        shadows?.Render(list.Casters, Part);
-        if (shadows != null) Count(list.Casters);
+        if (shadows?.Render(list.Casters, Part) == true) Count(list.Casters);
         Count(list.Opaque);
         Count(list.Blended);
 

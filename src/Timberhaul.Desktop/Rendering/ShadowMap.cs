@@ -17,6 +17,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly RenderTexture2D target;
     private readonly Shader depthShader;
     private readonly Raylib_cs.Material depthMaterial;
+    // What the picture holds: drawn again only when the sun's box or a caster changed.
+    private readonly List<DrawItem> drawn = new();
+    private Matrix4x4 drawnViewProjection;
+    private bool valid;
 
     private ShadowMap(int size, RenderTexture2D target)
     {
@@ -77,8 +81,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// Render the casters' depth from their faces turned away from the sun. Closed shapes cast the same, lit faces
     /// cannot shadow themselves, and a one-sided ground (most of the picture) costs nothing here.
     /// </summary>
-    public void Render(IReadOnlyList<DrawItem> casters, Func<DrawItem, Raylib_cs.Mesh> part)
+    /// <returns>Whether it was drawn (false: the last picture still holds).</returns>
+    public bool Render(IReadOnlyList<DrawItem> casters, Func<DrawItem, Raylib_cs.Mesh> part)
     {
+        if (valid && drawnViewProjection == ViewProjection && Same(casters)) return false;
+        valid = true;
+        drawnViewProjection = ViewProjection;
+        drawn.Clear();
+        drawn.AddRange(casters);
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective });
@@ -92,6 +102,18 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        return true;
+    }
+
+    private bool Same(IReadOnlyList<DrawItem> casters)
+    {
+        if (casters.Count != drawn.Count) return false;
+        for (int i = 0; i < casters.Count; i++)
+        {
+            var (a, b) = (casters[i], drawn[i]);
+            if (a.Mesh != b.Mesh || a.Part != b.Part || a.Model != b.Model || a.Flipped != b.Flipped) return false;
+        }
+        return true;
     }
 
     public void Dispose()
