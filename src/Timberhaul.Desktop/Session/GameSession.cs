@@ -51,6 +51,8 @@ internal sealed class GameSession : IDisposable
     }
 
     public World World { get; }
+    /// <summary>A script or the autopilot plays: the window's own focus is not the player's, a script's focus lines are.</summary>
+    public bool Scripted => script != null || autopilot != null;
     public LaunchOptions Options => options;
     public int FramesRun { get; private set; }
     /// <summary>This session's recording, or null when it could not be written.</summary>

@@ -101,7 +101,7 @@ internal static class WindowRunner
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
             input.Add(DeviceInput.Read(view));
-            bool unfocused = focus.Lost();
+            bool unfocused = !session.Scripted && focus.Lost();
             for (int steps = pacer.Due(Raylib.GetFrameTime()); steps > 0 && !session.Ended; steps--)
             {
                 poses.BeforeStep(session.World);

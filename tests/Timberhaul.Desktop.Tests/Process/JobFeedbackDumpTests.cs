@@ -25,12 +25,13 @@ public class JobFeedbackDumpTests : IDisposable
         var script = Path.Combine(dir, "drive.txt");
         File.WriteAllLines(script, new[] { "0.5 press Enter", "0.6 release Enter", "1 hold W 3" });
         var driving = Dump("--headless", "--mode", "2", "--level", "1", "--input-script", script, "--seconds", "3.5", "--dump", "--data-dir", Path.Combine(dir, "a"));
-        Assert.Matches(@"^([1-9]\d*) km/h   ·   next marker \d+ m$", Text(driving, "readout"));
+        Assert.Matches(@"^[1-9]\d* km/h$", Text(driving, "speedReadout"));
+        Assert.Matches(@"^next marker \d+ m$", Text(driving, "nextMarker"));
         Assert.Matches(@"^Reach the cutting site — \d+ m$", Text(driving, "objectiveLine"));
 
         var idle = Dump("--headless", "--mode", "2", "--level", "1", "--seconds", "95", "--dump", "--data-dir", Path.Combine(dir, "b"));
         Assert.Equal("The time ran out.", Text(idle, "failReason"));
-        Assert.StartsWith("0 km/h", Text(idle, "readout"));
+        Assert.Equal("0 km/h", Text(idle, "speedReadout"));
     }
 
     /// <summary>A best time already saved (none, a slower one, a faster one) and what the completion says and keeps.</summary>

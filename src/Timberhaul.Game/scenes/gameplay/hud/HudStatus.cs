@@ -33,7 +33,8 @@ public static class HudStatus
         var panel = UiFactory.Panel(canvas, "status", Anchor.TopLeft, HudLayout.StatusAt, size, HudLayout.PanelColor);
         panel.Get<UiImage>()!.RaycastTarget = false;
         var objective = UiFactory.Label(panel, "objectiveLine", "", Anchor.TopLeft, new Vector2(14, 6), new Vector2(size.X - 28, 28), 19f, align: TextAlign.Left).Get<UiText>()!;
-        var readout = UiFactory.Label(panel, "readout", "", Anchor.TopLeft, new Vector2(14, 36), new Vector2(size.X - 28, 22), 16f, MenuUi.MutedText, TextAlign.Left).Get<UiText>()!;
-        panel.Add<StatusLine>(l => { l.gpm = gpm; l.objective = objective; l.readout = readout; });
+        var speed = UiFactory.Label(panel, "speedReadout", "", Anchor.TopLeft, new Vector2(14, 36), new Vector2(100, 22), 16f, MenuUi.MutedText, TextAlign.Left).Get<UiText>()!;
+        var next = UiFactory.Label(panel, "nextMarker", "", Anchor.TopLeft, new Vector2(124, 36), new Vector2(size.X - 138, 22), 16f, MenuUi.MutedText, TextAlign.Left).Get<UiText>()!;
+        panel.Add<StatusLine>(l => { l.gpm = gpm; l.objective = objective; l.speed = speed; l.next = next; });
     }
 }

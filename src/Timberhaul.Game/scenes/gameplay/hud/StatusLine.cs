@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.Levels;
@@ -19,57 +20,64 @@ public sealed class StatusLine : Component
 
     public GamePlayManager gpm = null!;
     public UiText objective = null!;
-    public UiText readout = null!;
+    public UiText speed = null!;
+    public UiText next = null!;
 
     private IReadOnlyList<Goal> goals = [];
+    private NumberTexts[] goalTexts = [];
     private MyLookAt? arrow;
     private (int Goal, int Done, int Distance) shownObjective = (-1, -1, -1);
-    private (int Speed, int Distance) shownReadout = (-1, -1);
+    private int shownSpeed = -1;
+    private int shownNext = -2;
+    private readonly NumberTexts speedTexts = new(kmh => $"{kmh} km/h");
+    private readonly NumberTexts nextTexts = new(steps => $"next marker {steps * DistanceStep} m");
 
     protected override void OnStart()
     {
         goals = LevelCatalog.Playing?.Goals ?? [];
+        goalTexts = goals.Select((_, g) => new NumberTexts(distance => Line(g, distance * DistanceStep))).ToArray();
         arrow = gpm.arrows.Length > 0 ? gpm.arrows[0].Get<MyLookAt>() : null;
     }
 
     protected override void OnFrame()
     {
-        int next = NextMarkerDistance();
-        ShowObjective(next);
-        int speed = gpm.player.Get<VehicleController>() is { } v ? (int)MathF.Round(MathF.Abs(v.Speed)) : 0;
-        if ((speed, next) == shownReadout) return;
-        shownReadout = (speed, next);
-        readout.Text = next < 0 ? $"{speed} km/h" : $"{speed} km/h   ·   next marker {next} m";
+        int toNext = NextMarkerSteps();
+        ShowObjective(toNext);
+        int kmh = gpm.player.Get<VehicleController>() is { } v ? (int)MathF.Round(MathF.Abs(v.Speed)) : 0;
+        if (kmh != shownSpeed) speed.Text = speedTexts[shownSpeed = kmh];
+        if (toNext != shownNext) next.Text = (shownNext = toNext) < 0 ? "" : nextTexts[toNext];
     }
 
-    private void ShowObjective(int nextMarker)
+    private void ShowObjective(int toNext)
     {
         int g = 0;
         while (g < goals.Count - 1 && Done(goals[g]) >= goals[g].Count) g++;
-        if (g >= goals.Count)
-        {
-            objective.Text = "";
-            return;
-        }
+        if (g >= goals.Count) return;
         var goal = goals[g];
         int done = Math.Min(Done(goal), goal.Count);
-        int distance = goal.Kind switch
+        int steps = goal.Kind switch
         {
-            GoalKind.Deliver when goal.At is { } at => Rounded(new System.Numerics.Vector2(at.X - gpm.player.Position.X, at.Y - gpm.player.Position.Z).Length()),
-            GoalKind.Reach => nextMarker,
-            _ => -1,
+            GoalKind.Deliver when goal.At is { } at => Steps(new Vector2(at.X - gpm.player.Position.X, at.Y - gpm.player.Position.Z).Length()),
+            GoalKind.Reach => toNext,
+            _ => done,
         };
-        if ((g, done, distance) == shownObjective) return;
-        shownObjective = (g, done, distance);
+        if ((g, done, steps) == shownObjective) return;
+        shownObjective = (g, done, steps);
+        objective.Text = goal.Kind is GoalKind.Trees or GoalKind.Logs ? Line(g, done) : steps < 0 ? Line(g, -1) : goalTexts[g][steps];
+    }
+
+    /// <summary>A step's line: a count of trees or logs done, or a place with the metres left (none if negative), then the next step.</summary>
+    private string Line(int g, int value)
+    {
+        var goal = goals[g];
         string step = goal.Kind switch
         {
-            GoalKind.Trees => $"Trees {done}/{goal.Count}",
-            GoalKind.Logs => $"Logs {done}/{goal.Count}",
-            GoalKind.Deliver => $"Deliver to {goal.Place}",
-            _ => $"Reach {goal.Place}",
+            GoalKind.Trees => $"Trees {value}/{goal.Count}",
+            GoalKind.Logs => $"Logs {value}/{goal.Count}",
+            GoalKind.Deliver => value >= 0 ? $"Deliver to {goal.Place} — {value} m" : $"Deliver to {goal.Place}",
+            _ => value >= 0 ? $"Reach {goal.Place} — {value} m" : $"Reach {goal.Place}",
         };
-        if (distance >= 0) step += $" — {distance} m";
-        objective.Text = g + 1 < goals.Count ? $"{step}   then {NextName(goals[g + 1])}" : step;
+        return g + 1 < goals.Count ? $"{step}   then {NextName(goals[g + 1])}" : step;
     }
 
     private static int Done(Goal goal) => goal.Kind switch
@@ -87,13 +95,13 @@ public sealed class StatusLine : Component
         _ => "drive on",
     };
 
-    /// <summary>Metres across the ground to the marker the arrows point at, or −1 with none live.</summary>
-    private int NextMarkerDistance()
+    /// <summary>Distance steps across the ground to the marker the arrows point at, or −1 with none live.</summary>
+    private int NextMarkerSteps()
     {
         if (arrow?.target is not { IsDestroyed: false, ActiveInHierarchy: true } marker) return -1;
         var d = marker.Position - gpm.player.Position;
-        return Rounded(new System.Numerics.Vector2(d.X, d.Z).Length());
+        return Steps(new Vector2(d.X, d.Z).Length());
     }
 
-    private static int Rounded(float metres) => (int)MathF.Round(metres / DistanceStep) * DistanceStep;
+    private static int Steps(float metres) => (int)MathF.Round(metres / DistanceStep);
 }
