@@ -9,12 +9,11 @@ namespace Timberhaul.Desktop.Audio;
 internal sealed unsafe class AudioOutput : IDisposable
 {
     private const int SampleRate = 44100;
+    private const int Channels = 2;
     private const int BufferFrames = 1024;
 
     // The native callback cannot carry a target, so the one open output is reached through this field.
     private static Mixer? active;
-
-    private const int Channels = 2;
 
     private readonly AudioStream stream;
     private readonly SoundStage stage = new();

@@ -12,9 +12,6 @@ internal sealed class Limiter(int sampleRate)
     private readonly float release = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
     private float gain = 1f;
 
-    /// <summary>The gain now in effect, 1 when nothing is being held down.</summary>
-    public float Gain => gain;
-
     public void Process(Span<float> interleaved)
     {
         for (int i = 0; i + 1 < interleaved.Length; i += 2)

@@ -37,8 +37,6 @@ internal sealed class Mixer(int sampleRate)
     private readonly float rampStep = 1f / (RampSeconds * sampleRate);
     private readonly Limiter limiter = new(sampleRate);
 
-    public int SampleRate => sampleRate;
-
     private volatile bool paused;
 
     /// <summary>Paused voices fade out and hold their place, then go on from there when unpaused.</summary>

@@ -21,9 +21,6 @@ internal sealed class SoundStage
     private double lastTime = double.NaN;
     private float music = 1f;
 
-    /// <summary>The music's duck factor now: 1 in the clear, down to <see cref="DuckedMusic"/> under work sounds.</summary>
-    public float MusicDuck => music;
-
     public IReadOnlyList<VoiceRequest> Frame(World world)
     {
         double now = world.Clock.UnscaledTime;

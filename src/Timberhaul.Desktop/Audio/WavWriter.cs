@@ -7,14 +7,12 @@ internal sealed class WavWriter : IDisposable
 {
     private const int HeaderBytes = 44;
     private readonly Stream stream;
-    private readonly int channels;
     private readonly byte[] chunk = new byte[8192];
     private long dataBytes;
 
     public WavWriter(Stream stream, int sampleRate, int channels)
     {
         this.stream = stream;
-        this.channels = channels;
         Span<byte> h = stackalloc byte[HeaderBytes];
         "RIFF"u8.CopyTo(h);
         "WAVE"u8.CopyTo(h[8..]);
@@ -43,8 +41,6 @@ internal sealed class WavWriter : IDisposable
             samples = samples[n..];
         }
     }
-
-    public long FramesWritten => dataBytes / (2 * channels);
 
     public void Dispose()
     {

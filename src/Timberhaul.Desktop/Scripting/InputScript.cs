@@ -17,9 +17,10 @@ internal sealed class ScriptTooLargeException(string reason) : Exception(reason)
 internal static class InputScript
 {
     public const double StepSeconds = 1.0 / 60;
-    /// <summary>Far beyond any script a person or a recorder writes; /dev/zero and the like reach it at once.</summary>
-    public const int MaxBytes = 4 * 1024 * 1024;
-    public const int MaxLines = 100_000;
+    /// <summary>Room for an hour of recorded play (about three lines a step with the mouse moving); /dev/zero and the
+    /// like reach it at once.</summary>
+    public const int MaxBytes = 32 * 1024 * 1024;
+    public const int MaxLines = 1_000_000;
 
     private static readonly string[] keyNames = Enum.GetNames<Key>();
 
@@ -28,12 +29,21 @@ internal static class InputScript
     /// <summary>The file's lines, read no further than the limits, so an endless or huge file is refused quickly.</summary>
     private static IReadOnlyList<string> ReadLines(string path)
     {
-        var bytes = new byte[MaxBytes + 1];
+        // Grows as the file does, so a small script does not pay for the cap.
+        var bytes = new byte[64 * 1024];
         int total = 0;
         using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
         {
             int n;
-            while (total < bytes.Length && (n = fs.Read(bytes, total, bytes.Length - total)) > 0) total += n;
+            while ((n = fs.Read(bytes, total, bytes.Length - total)) > 0)
+            {
+                total += n;
+                if (total == bytes.Length)
+                {
+                    if (total > MaxBytes) break;
+                    Array.Resize(ref bytes, Math.Min(bytes.Length * 2, MaxBytes + 1));
+                }
+            }
         }
         if (total > MaxBytes) throw new ScriptTooLargeException($"is larger than {MaxBytes / 1024 / 1024} MiB, or never ends");
         using var reader = new StringReader(new System.Text.UTF8Encoding(false).GetString(bytes, 0, total).TrimStart('\uFEFF'));

@@ -2,7 +2,7 @@ using Timberhaul.Engine;
 
 namespace Timberhaul.Game.Autopilot;
 
-/// <summary>Works through a plan one step at a time, each frame; whenever the objective box is up it closes that first.</summary>
+/// <summary>Works through a plan one step at a time, each frame; whenever the objective box or a tutorial card is up it closes that first.</summary>
 internal sealed class PlanRunner(IReadOnlyList<PlanStep> plan)
 {
     private int next;
@@ -14,7 +14,7 @@ internal sealed class PlanRunner(IReadOnlyList<PlanStep> plan)
 
     public void Frame(Pilot pilot)
     {
-        if (CloseObjectiveBox.TryClose(pilot) || Finished) return;
+        if (CloseObjectiveBox.TryClose(pilot) || CloseTutorialCard.TryClose(pilot) || Finished) return;
         var step = plan[next];
         if (!begun)
         {

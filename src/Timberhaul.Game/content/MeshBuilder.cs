@@ -162,11 +162,11 @@ public sealed class MeshBuilder
         var hr = right * (width / 2);
         var hu = up * (height / 2);
         int b = positions.Count;
-        // Uv (0, 0) is the top-left pixel of the image.
-        Add(center - hr - hu, n, new Vector2(1, 1), color);
-        Add(center + hr - hu, n, new Vector2(0, 1), color);
-        Add(center + hr + hu, n, new Vector2(0, 0), color);
-        Add(center - hr + hu, n, new Vector2(1, 0), color);
+        // As for every texture, v runs up from the image's bottom row; seen from the front, -right is on the right.
+        Add(center - hr - hu, n, new Vector2(1, 0), color);
+        Add(center + hr - hu, n, new Vector2(0, 0), color);
+        Add(center + hr + hu, n, new Vector2(0, 1), color);
+        Add(center - hr + hu, n, new Vector2(1, 1), color);
         Tri(b, b + 2, b + 1);
         Tri(b, b + 3, b + 2);
         return this;

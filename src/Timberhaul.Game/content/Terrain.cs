@@ -65,8 +65,12 @@ public static class Terrain
         return b.Build(name);
     }
 
-    /// <summary>A ribbon along a polyline draped over the ground (roads, tracks): U across (0..1), V along in units of vScale metres.</summary>
-    public static Mesh Ribbon(string name, IReadOnlyList<Vector2> points, float width, Func<float, float, float> height, float lift = 0.05f, float vScale = 8f)
+    /// <summary>
+    /// A ribbon along a polyline draped over the ground (roads, tracks): U across (0..1), V along in units of vScale
+    /// metres; or, with <paramref name="worldUv"/>, uvs in world metres like the grid and the patches, for a ground
+    /// texture that must read at the same scale as the patch it runs into.
+    /// </summary>
+    public static Mesh Ribbon(string name, IReadOnlyList<Vector2> points, float width, Func<float, float, float> height, float lift = 0.05f, float vScale = 8f, bool worldUv = false)
     {
         var b = new MeshBuilder();
         float along = 0;
@@ -79,8 +83,8 @@ public static class Terrain
             if (i > 0) along += Vector2.Distance(points[i], points[i - 1]);
             var l = points[i] - side;
             var r = points[i] + side;
-            int li = b.AddVertex(new Vector3(l.X, height(l.X, l.Y) + lift, l.Y), Vector3.UnitY, new Vector2(0, along / vScale), Color.White);
-            int ri = b.AddVertex(new Vector3(r.X, height(r.X, r.Y) + lift, r.Y), Vector3.UnitY, new Vector2(1, along / vScale), Color.White);
+            int li = b.AddVertex(new Vector3(l.X, height(l.X, l.Y) + lift, l.Y), Vector3.UnitY, worldUv ? l : new Vector2(0, along / vScale), Color.White);
+            int ri = b.AddVertex(new Vector3(r.X, height(r.X, r.Y) + lift, r.Y), Vector3.UnitY, worldUv ? r : new Vector2(1, along / vScale), Color.White);
             if (i > 0)
             {
                 b.AddTriangle(prevL, prevR, li);

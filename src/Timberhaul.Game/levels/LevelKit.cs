@@ -143,6 +143,15 @@ public sealed class LevelKit(World world, GamePlayManager gpm)
         return route;
     }
 
+    /// <summary>A lit area with a trigger over it and no role of its own: the caller gives it its behaviour.</summary>
+    public Entity Zone(Entity parent, string name, Vector2 at, float yaw, Vector2 size)
+    {
+        var zone = Models.Place(World, name, parent, Ground(at), new Vector3(0, yaw, 0));
+        Shine(zone, size);
+        zone.Add<BoxShape>(s => { s.IsTrigger = true; s.Size = new Vector3(size.X, 4, size.Y); s.Center = new Vector3(0, 2, 0); });
+        return zone;
+    }
+
     /// <summary>An invisible marker that only turns the direction arrows towards itself when it goes live.</summary>
     public Entity Guide(Entity parent, string name, Vector2 at)
     {

@@ -5,19 +5,46 @@ namespace Timberhaul.Game.Levels;
 /// <summary>Places several levels share: where machines start, and the truck routes into town.</summary>
 public static class LevelSpots
 {
-    /// <summary>At the depot, nose towards the field track.</summary>
-    public static readonly (Vector2 At, float Yaw) DepotToField = (new(-80, 4), -34);
-    /// <summary>At the depot, nose towards the yard track.</summary>
-    public static readonly (Vector2 At, float Yaw) DepotToYard = (new(-82, -4), -150);
-    /// <summary>Just inside the cutting field, facing into it.</summary>
-    public static readonly (Vector2 At, float Yaw) FieldEdge = (new(-106, 38), -100);
-    /// <summary>Just inside the log yard's north gate, facing into it.</summary>
-    public static readonly (Vector2 At, float Yaw) YardGate = (new(-106, -46), 195);
+    /// <summary>At the depot's north side, nose across it towards the yard track.</summary>
+    public static readonly (Vector2 At, float Yaw) DepotToYard = (new(-80, 14), -170);
     /// <summary>On the road beside the yard, heading north for town.</summary>
     public static readonly (Vector2 At, float Yaw) RoadStart = (new(-78, -94), 0);
 
     /// <summary>On the road west of the lake, heading east: the short jobs of mode 2 start nearer town.</summary>
     public static readonly (Vector2 At, float Yaw) RoadWest = (new(-44, -26), 90);
+
+    /// <summary>At the foot of the depot track by the road, nose up it towards the depot.</summary>
+    public static readonly (Vector2 At, float Yaw) DepotTrackFoot = (new(-74, -30), -5);
+    /// <summary>On the depot's pad, on its west side, nose north.</summary>
+    public static readonly (Vector2 At, float Yaw) DepotNorth = (new(-86, -6), 0);
+    /// <summary>On the depot's pad, east side, nose west across it.</summary>
+    public static readonly (Vector2 At, float Yaw) DepotEast = (new(-69, -3), -80);
+    /// <summary>At the cutting field's far west side, nose towards the track's mouth.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldWest = (new(-152, 50), 80);
+    /// <summary>In the field's north-east corner, facing across it.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldNorth = (new(-112, 66), -130);
+    /// <summary>Deep in the cutting field, facing the track out of it.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldMiddle = (new(-136, 52), 110);
+    /// <summary>On the depot's pad, south side, nose towards the field.</summary>
+    public static readonly (Vector2 At, float Yaw) DepotSouth = (new(-70, -6), -50);
+    /// <summary>Off the depot's pad to the north-west, nose towards the field.</summary>
+    public static readonly (Vector2 At, float Yaw) DepotWest = (new(-92, 12), -70);
+    /// <summary>In the log yard's south-west corner, facing up it.</summary>
+    public static readonly (Vector2 At, float Yaw) YardSouthWest = (new(-124, -84), 45);
+    /// <summary>At the south end of the yard's driving lane, facing up it.</summary>
+    public static readonly (Vector2 At, float Yaw) YardSouth = (new(YardRows.Lane, -90), 0);
+    /// <summary>On the lake road's bend down from the yard road, short of its traffic lanes, heading for the shore.</summary>
+    public static readonly (Vector2 At, float Yaw) LakeRoadWest = (new(-75, -105), 145);
+    /// <summary>On the lake road's east arm, heading north for town.</summary>
+    public static readonly (Vector2 At, float Yaw) LakeRoadEast = (new(86, -72), 0);
+
+    /// <summary>The lake road's smoothed middle from the point nearest a place onwards, for a truck driving it towards town.</summary>
+    public static Vector2[] LakeRoadFrom(Vector2 from)
+    {
+        var road = Scenes.MapGroundObjects.Smoothed(Scenes.MapLayout.LakeRoad);
+        int start = road.IndexOf(road.OrderBy(p => Vector2.Distance(p, from)).First());
+        return road.Skip(start + 1).ToArray();
+    }
 
     /// <summary>Poles along the road from the yard into the main street, up to the crossing.</summary>
     public static readonly Vector2[] RoadPoles =

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
@@ -22,9 +23,9 @@ public sealed class Mode1Level1 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level1");
-        TreeChain.Build(kit, root, new Vector2[] { new(-122, 36), new(-138, 50), new(-120, 62) });
-        return (root, kit.Start(starts, "startPoint1", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
+        TreeChain.Build(kit, root, new Vector2[] { new(-120, 34), new(-146, 44), new(-134, 74) });
+        return (root, kit.Start(starts, "startPoint1", LevelSpots.DepotEast.At, LevelSpots.DepotEast.Yaw));
     }
 
-    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.Repeat(3, PlanSteps.CutNearestTree)];
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack), .. PlanSteps.Repeat(3, PlanSteps.CutNearestTree)];
 }

@@ -1,12 +1,15 @@
+using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 1, level 2: lift any three of the five marked logs in the yard's rows onto the lifter's bunk. The side fence is open
-/// in this level, so a log swung over it can land on the road behind and fail the job.
+/// Mode 1, level 2: bring the lifter down from the cutting field to the yard and lift any three of the seven marked logs
+/// in its rows onto the bunk. The side fence is open in this level, so a log swung over it can land on the road behind
+/// and fail the job.
 /// </summary>
 public sealed class Mode1Level2 : Level
 {
@@ -21,10 +24,13 @@ public sealed class Mode1Level2 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2");
-        YardRows.Lay(kit, root, 5);
-        return (root, kit.Start(starts, "startPoint2", YardRows.LaneHead.At, YardRows.LaneHead.Yaw));
+        YardRows.Lay(kit, root, 7);
+        return (root, kit.Start(starts, "startPoint2", LevelSpots.FieldWest.At, LevelSpots.FieldWest.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
-        [new CloseObjectiveBox(), .. new[] { "log1", "log2", "log3" }.SelectMany(l => PlanSteps.LiftLog(l, YardRows.Lane))];
+        [
+            new CloseObjectiveBox(), PlanSteps.AlongAt(PlanSteps.TrackSpeed, MapLayout.FieldTrack.Reverse().Skip(1), MapLayout.YardTrack, [new Vector2(-109.5f, -47), new Vector2(YardRows.Lane, -54)]),
+            .. new[] { "log5", "log6", "log7" }.SelectMany(l => PlanSteps.LiftLog(l, YardRows.Lane)),
+        ];
 }

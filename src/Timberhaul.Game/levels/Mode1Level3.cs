@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
 
@@ -22,6 +23,9 @@ public sealed class Mode1Level3 : Level
     {
         var root = kit.Root(levels, "level3");
         TruckRoute.Build(kit, root, "cityStoreRoute", LevelSpots.ToCityStore, LevelSpots.CityStoreLot);
+        // Road works on the yard road's shoulder, and the barrier at the yard's end that lifts as the truck comes.
+        RoadHazards.RoadWorks(kit, root, "roadWorks", new Vector2(-74.4f, -86), 0, 4);
+        RoadHazards.BarrierPole(kit, root, "yardBarrier", new Vector2(-78, -60), 0);
         return (root, kit.Start(starts, "startPoint3", LevelSpots.RoadStart.At, LevelSpots.RoadStart.Yaw));
     }
 

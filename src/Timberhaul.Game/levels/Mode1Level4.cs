@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
@@ -20,7 +21,7 @@ public sealed class Mode1Level4 : Level
     {
         var root = kit.Root(levels, "level4");
         TreeChain.Build(kit, root, new Vector2[] { new(-120, 34), new(-134, 32), new(-148, 44), new(-140, 60), new(-124, 66), new(-116, 52) });
-        return (root, kit.Start(starts, "startPoint4", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
+        return (root, kit.Start(starts, "startPoint4", LevelSpots.FieldNorth.At, LevelSpots.FieldNorth.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.Repeat(6, PlanSteps.CutNearestTree)];

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
@@ -19,9 +21,13 @@ public sealed class Mode1Level5 : Level
     {
         var root = kit.Root(levels, "level5");
         YardRows.Lay(kit, root, 7);
-        return (root, kit.Start(starts, "startPoint5", YardRows.LaneHead.At, YardRows.LaneHead.Yaw));
+        return (root, kit.Start(starts, "startPoint5", LevelSpots.YardSouth.At, LevelSpots.YardSouth.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
-        [new CloseObjectiveBox(), .. new[] { "log1", "log2", "log3", "log4", "log5" }.SelectMany(l => PlanSteps.LiftLog(l, YardRows.Lane))];
+        [
+            // Up the lane between the rows from its south end, the nearest logs first.
+            new CloseObjectiveBox(),
+            .. new[] { "log7", "log6", "log5", "log4", "log3" }.SelectMany(l => PlanSteps.LiftLog(l, YardRows.Lane)),
+        ];
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 using Timberhaul.Game.LevelPlay;
 using static Timberhaul.Game.State.GameConstants;
 
@@ -30,20 +31,21 @@ public sealed class Mode1Level7 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level7");
-        TreeChain.Build(kit, root, new Vector2[] { new(-122, 38), new(-126, 54) });
+        TreeChain.Build(kit, root, new Vector2[] { new(-128, 34), new(-142, 56) });
         var logs = kit.World.Create("level7Logs", root);
-        // Alongside the start point on both sides, in the crane's reach from where the lifter takes over.
-        kit.Log(logs, "log1", new Vector2(-107.8f, 42.3f), -100);
-        kit.Log(logs, "log2", new Vector2(-105.2f, 33.6f), -100);
-        kit.Log(logs, "log3", new Vector2(-96, 46), 70);
+        // Alongside the start point on the depot's pad, in the crane's reach from where the lifter takes over.
+        var (at, _) = LevelSpots.DepotNorth;
+        kit.Log(logs, "log1", at + new Vector2(4.5f, 2), 0);
+        kit.Log(logs, "log2", at + new Vector2(-4.5f, 0), 0);
+        kit.Log(logs, "log3", at + new Vector2(4.5f, -4), 0);
         logs.SetActive(false);
         kit.Gpm.lm.level7Logs = logs;
-        return (root, kit.Start(starts, "startPoint7", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
+        return (root, kit.Start(starts, "startPoint7", LevelSpots.DepotNorth.At, LevelSpots.DepotNorth.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
     [
-        new CloseObjectiveBox(), .. PlanSteps.Repeat(2, PlanSteps.CutNearestTree),
+        new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack), .. PlanSteps.Repeat(2, PlanSteps.CutNearestTree),
         .. PlanSteps.HandOver("treeLifter"), .. PlanSteps.LiftInReach("log1"), .. PlanSteps.LiftInReach("log2"),
     ];
 }

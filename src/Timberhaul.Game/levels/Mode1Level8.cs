@@ -46,6 +46,8 @@ public sealed class Mode1Level8 : Level
         var destinations = kit.World.Create("level8Destinations", root);
         TruckRoute.Build(kit, destinations, "cityStoreRoute", route, LevelSpots.CityStoreLot);
         destinations.SetActive(false);
+        // The depot's gate to the road: its barrier lifts for the truck on its way down.
+        RoadHazards.BarrierPole(kit, root, "depotBarrier", new Vector2(-75.4f, -22), 180, 6.5f);
         kit.Gpm.lm.level8Logs = logs;
         kit.Gpm.lm.level8Destinations = destinations;
         return (root, kit.Start(starts, "startPoint8", new Vector2(-78, 0), 180));

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Levels;
 
-/// <summary>Mode 2, level 1: drive the tree cutter from the depot up the track to the cutting place.</summary>
+/// <summary>Mode 2, level 1: drive the tree cutter from the road up through the depot and the field track to the cutting place.</summary>
 public sealed class Mode2Level1 : Level
 {
     public override int Mode => 2;
@@ -17,10 +18,13 @@ public sealed class Mode2Level1 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_1");
-        kit.Arrival(root, "cuttingPlace", new Vector2(-104, 33));
-        return (root, kit.Start(starts, "startPoint2_1", LevelSpots.DepotToField.At, LevelSpots.DepotToField.Yaw));
+        kit.Arrival(root, "cuttingPlace", new Vector2(-121, 46));
+        return (root, kit.Start(starts, "startPoint2_1", LevelSpots.DepotTrackFoot.At, LevelSpots.DepotTrackFoot.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
-        [new CloseObjectiveBox(), new DriveTo(Spot.Marker("complete"), new DriveGoal(StopRadius: 3f, PassThrough: true))];
+    [
+        new CloseObjectiveBox(), PlanSteps.Along(MapLayout.DepotTrack.Reverse().Skip(1), MapLayout.FieldTrack),
+        new DriveTo(Spot.Marker("complete"), new DriveGoal(StopRadius: 3f, PassThrough: true)),
+    ];
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.Levels;
@@ -22,10 +23,10 @@ public sealed class Mode2Level2 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_2");
-        kit.Tree(root, "tree", new Vector2(-130.5f, 42), next: null);
-        kit.Stand(root, "cutterStand", "cutter", new Vector2(-121, 42), -90, new Vector2(12, 12), kit.Gpm.sliderControls2);
-        return (root, kit.Start(starts, "startPoint2_2", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
+        kit.Tree(root, "tree", new Vector2(-145.5f, 50), next: null);
+        kit.Stand(root, "cutterStand", "cutter", new Vector2(-136, 50), -90, new Vector2(12, 12), kit.Gpm.sliderControls2);
+        return (root, kit.Start(starts, "startPoint2_2", LevelSpots.DepotSouth.At, LevelSpots.DepotSouth.Yaw));
     }
 
-    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.CutNearestTree()];
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack), .. PlanSteps.CutNearestTree()];
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Levels;
 
-/// <summary>Mode 2, level 3: drive the lifter crane from the depot down the track to the log yard's gate.</summary>
+/// <summary>Mode 2, level 3: drive the lifter crane from deep in the cutting field, past the depot, down into the log yard.</summary>
 public sealed class Mode2Level3 : Level
 {
     public override int Mode => 2;
@@ -17,10 +18,13 @@ public sealed class Mode2Level3 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_3");
-        kit.Arrival(root, "liftingPlace", new Vector2(-104, -40));
-        return (root, kit.Start(starts, "startPoint2_3", LevelSpots.DepotToYard.At, LevelSpots.DepotToYard.Yaw));
+        kit.Arrival(root, "liftingPlace", new Vector2(-111, -76));
+        return (root, kit.Start(starts, "startPoint2_3", LevelSpots.FieldMiddle.At, LevelSpots.FieldMiddle.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
-        [new CloseObjectiveBox(), new DriveTo(Spot.Marker("complete"), new DriveGoal(StopRadius: 3f, PassThrough: true))];
+    [
+        new CloseObjectiveBox(), PlanSteps.AlongAt(PlanSteps.TrackSpeed, MapLayout.FieldTrack.Reverse(), MapLayout.YardTrack.SkipLast(1)),
+        new DriveTo(Spot.Marker("complete"), new DriveGoal(StopRadius: 3f, PassThrough: true)),
+    ];
 }

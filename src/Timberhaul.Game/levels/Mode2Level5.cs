@@ -1,5 +1,7 @@
+using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Levels;
 
@@ -18,10 +20,12 @@ public sealed class Mode2Level5 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_5");
-        TruckRoute.Build(kit, root, "cityStoreRoute", LevelSpots.FromRoadWest(LevelSpots.ToCityStore), LevelSpots.CityStoreLot);
-        return (root, kit.Start(starts, "startPoint2_5", LevelSpots.RoadWest.At, LevelSpots.RoadWest.Yaw));
+        // Up the lake road's east arm, through its barrier, into the main street and over the crossing.
+        TruckRoute.Build(kit, root, "cityStoreRoute", [new(86, -30), new(74.5f, 2), .. LevelSpots.ToCityStore.Skip(5)], LevelSpots.CityStoreLot);
+        RoadHazards.BarrierPole(kit, root, "lakeBarrier", new Vector2(86, -40), 0, MapLayout.LakeRoadWidth);
+        return (root, kit.Start(starts, "startPoint2_5", LevelSpots.LakeRoadEast.At, LevelSpots.LakeRoadEast.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
-        [new CloseObjectiveBox(), .. PlanSteps.Deliver(LevelSpots.RoadWest.At, LevelSpots.CityStoreLot, beyondCrossings: true)];
+        [new CloseObjectiveBox(), .. PlanSteps.Deliver(MapLayout.LakeRoad[^1], LevelSpots.CityStoreLot, beyondCrossings: true, LevelSpots.LakeRoadFrom(LevelSpots.LakeRoadEast.At))];
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 using Timberhaul.Game.LevelPlay;
 using static Timberhaul.Game.State.GameConstants;
 
@@ -40,8 +41,8 @@ public sealed class Mode2Level6 : Level
         second.SetActive(false);
         kit.Gpm.firstCut = first;
         kit.Gpm.secondCut = second;
-        return (root, kit.Start(starts, "startPoint2_6", LevelSpots.FieldEdge.At, LevelSpots.FieldEdge.Yaw));
+        return (root, kit.Start(starts, "startPoint2_6", LevelSpots.DepotWest.At, LevelSpots.DepotWest.Yaw));
     }
 
-    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.CutNearestTree(), .. PlanSteps.CutNearestTree()];
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack.Skip(2)), .. PlanSteps.CutNearestTree(), .. PlanSteps.CutNearestTree()];
 }

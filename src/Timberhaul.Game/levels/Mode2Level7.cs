@@ -38,7 +38,7 @@ public sealed class Mode2Level7 : Level
         second.SetActive(false);
         kit.Gpm.firstLift = first;
         kit.Gpm.secondLift = second;
-        return (root, kit.Start(starts, "startPoint2_7", LevelSpots.YardGate.At, LevelSpots.YardGate.Yaw));
+        return (root, kit.Start(starts, "startPoint2_7", LevelSpots.YardSouthWest.At, LevelSpots.YardSouthWest.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>

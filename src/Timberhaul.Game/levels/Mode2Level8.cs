@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
 
@@ -19,6 +20,9 @@ public sealed class Mode2Level8 : Level
     {
         var root = kit.Root(levels, "level2_8");
         TruckRoute.Build(kit, root, "carpenterRoute", LevelSpots.FromRoadWest(LevelSpots.ToCityStore), LevelSpots.CarpenterHouseLot);
+        // Road works on the main road's shoulder past the lake, and a barrier further on.
+        RoadHazards.RoadWorks(kit, root, "roadWorks", new Vector2(-30, -29.6f), 90, 4);
+        RoadHazards.BarrierPole(kit, root, "lakeSideBarrier", new Vector2(14, -26), 90);
         return (root, kit.Start(starts, "startPoint2_8", LevelSpots.RoadWest.At, LevelSpots.RoadWest.Yaw));
     }
 

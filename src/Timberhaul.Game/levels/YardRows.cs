@@ -13,8 +13,6 @@ public static class YardRows
     public const float Lane = -111f;
     private const float Offset = 4.5f;
 
-    /// <summary>At the head of the lane, nose down it.</summary>
-    public static readonly (Vector2 At, float Yaw) LaneHead = (new(Lane, -41), 180);
 
     public static void Lay(LevelKit kit, Entity parent, int count)
     {

@@ -36,7 +36,7 @@ public static class GamePlayScene
         MapForest.Build(world, map);
         MapTown.Build(world, map);
         lm.sideFence = MapSite.Build(world, map);
-        MapTraffic.Build(world, map);
+        MapTraffic.Build(world, map, gpm);
 
         GamePlayRig.Bind(world, gpm, ca, lm);
         HudControls.Build(world, gpm, ca, director);

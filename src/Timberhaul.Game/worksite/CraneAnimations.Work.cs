@@ -13,6 +13,9 @@ public sealed partial class CraneAnimations
     // The log in the grab. The active log can change while one is held (the grab brushes another),
     // and the release must lay down the one actually held.
     private Entity? heldLog;
+    // The tree under the blade when the cut began. Another marked tree brushed during the cut becomes the
+    // active tree, and the cut must still fell the one it started on.
+    private Entity? cutTree;
 
     /// <summary>A log hangs in the lifter's grab.</summary>
     public bool HoldsLog => logCheck;
@@ -26,7 +29,8 @@ public sealed partial class CraneAnimations
         gpm.cutterSound.Play();
         gpm.ca.cutterBlade.SetActive(true);
         gpm.player.Get<Body>()!.IsKinematic = true;
-        var tree = GameConstants.activeTree!.Get<DestinationPoint>()!;
+        cutTree = GameConstants.activeTree!;
+        var tree = cutTree.Get<DestinationPoint>()!;
         if (!tree.isLast) tree.nextDestination.SetActive(true);
         Schedule("rotateTree", 2f);
         oneTimeCheck = true;
@@ -40,7 +44,8 @@ public sealed partial class CraneAnimations
         gpm.cutterAnimator.SetBool("startCut", true);
         // The felled model's own animation drops the logs, frees the machine and counts the tree.
         World.Copy(cutterTree, cutterTreeSP, cutterTreeSP.Position, cutterTreeSP.Rotation);
-        GameConstants.activeTree!.Destroy();
+        cutTree!.Destroy();
+        cutTree = null;
     }
 
     public void toggleLog()

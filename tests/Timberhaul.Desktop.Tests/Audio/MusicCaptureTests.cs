@@ -45,9 +45,14 @@ public class MusicCaptureTests : CaptureFixture
         const double seconds = 12;
         var menu = Capture(Menu, seconds);
         var sawing = new List<bool>();
-        var withMusic = Capture(new StartPoint.Level(1, 1), seconds, eachFrame: w => sawing.Add(w.Find("cutterSound")!.Get<AudioSource>()!.IsPlaying), autoplay: true);
+        // Mode 1 level 4 starts a few metres from its first tree: the saw runs within the first seconds. The cutter's
+        // tutorial card is dismissed beforehand, so both runs play alike (the first would dismiss it for the second).
+        var prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"));
+        prefs.SetInt(GameConstants.tutorial, 1);
+        prefs.Flush();
+        var withMusic = Capture(new StartPoint.Level(1, 4), seconds, eachFrame: w => sawing.Add(w.Find("cutterSound")!.Get<AudioSource>()!.IsPlaying), autoplay: true);
         SaveMusicSetting(on: false);
-        var without = Capture(new StartPoint.Level(1, 1), seconds, autoplay: true);
+        var without = Capture(new StartPoint.Level(1, 4), seconds, autoplay: true);
 
         // The music alone, against the same stretch of the tune as the menu plays it (both start with their scene).
         var music = Difference(withMusic, without, seconds);

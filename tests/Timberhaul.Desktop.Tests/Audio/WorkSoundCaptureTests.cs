@@ -20,7 +20,7 @@ public class WorkSoundCaptureTests : CaptureFixture
         // The tune has notes on the chain's pitch; without it the chain stands alone.
         SaveMusicSetting(on: false);
         var playing = new List<bool>();
-        var run = Capture(new StartPoint.Level(1, 1), 25, eachFrame: w => playing.Add(w.Find("cutterSound")!.Get<AudioSource>()!.IsPlaying), autoplay: true);
+        var run = Capture(new StartPoint.Level(1, 4), 25, eachFrame: w => playing.Add(w.Find("cutterSound")!.Get<AudioSource>()!.IsPlaying), autoplay: true);
         int start = playing.IndexOf(true);
         Assert.True(start > 0, "the autopilot made no cut");
         int stop = playing.IndexOf(false, start);
@@ -39,7 +39,8 @@ public class WorkSoundCaptureTests : CaptureFixture
     {
         SaveMusicSetting(on: false);
         const double at = 2;
-        var run = Capture(new StartPoint.Level(2, 1), 5, eachFrame: w =>
+        // The cutter standing on the depot pad, its engine idling.
+        var run = Capture(new StartPoint.Level(2, 2), 5, eachFrame: w =>
         {
             // What an obstacle does when the machine runs into it.
             if (Math.Abs(w.Clock.UnscaledTime - at) < 1e-6) w.FindFirst<GamePlayManager>()!.crashSound.Play();

@@ -64,17 +64,17 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/dev/zero", "larger than 4 MiB")]
-    [InlineData("/dev/urandom", "larger than 4 MiB")]
-    [InlineData("big", "larger than 4 MiB")]
-    [InlineData("many lines", "more than 100000 lines")]
+    [InlineData("/dev/zero", "larger than 32 MiB")]
+    [InlineData("/dev/urandom", "larger than 32 MiB")]
+    [InlineData("big", "larger than 32 MiB")]
+    [InlineData("many lines", "more than 1000000 lines")]
     public void AnEndlessOrHugeInputScriptIsRefusedWithTwo(string script, string said)
     {
         if (!script.StartsWith('/'))
         {
             var path = Path.Combine(dir, "script.txt");
             using (var w = new StreamWriter(path))
-                for (int i = 0; i < (script == "big" ? 120_000 : 100_001); i++)
+                for (int i = 0; i < (script == "big" ? 600_000 : 1_000_001); i++)
                     w.WriteLine(script == "big" ? $"{i * 0.01:F2} press W   # a long comment to make the file grow quickly" : "#");
             script = path;
         }

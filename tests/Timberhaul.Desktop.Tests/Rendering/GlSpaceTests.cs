@@ -31,6 +31,27 @@ public class GlSpaceTests
 
     private static int Side(float v) => Math.Abs(v) < 0.01f ? 0 : Math.Sign(v);
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(230f)]
+    public void ASignReadsTheRightWayRoundFromItsFront(float yaw)
+    {
+        // A sign facing the camera: its image's top-left pixel must land top-left on screen. The fragment stage
+        // samples at (u, 1 - v), so the image row a vertex shows is 1 - v from the top.
+        var facing = new Vector3(MathF.Sin(yaw * MathF.PI / 180), 0, MathF.Cos(yaw * MathF.PI / 180));
+        var sign = Timberhaul.Game.Content.Models.Build("sign" + yaw, b => b.AddPicture(Vector3.Zero, facing, 3, 1, Color.White));
+        var camera = facing * 6;
+        var rotation = Angles.LookRotation(-facing, Vector3.UnitY);
+        for (int i = 0; i < sign.Positions.Length; i++)
+        {
+            var p = OnScreen(sign.Positions[i], camera, rotation);
+            var uv = sign.Uvs[i];
+            Assert.Equal(p.X > 0 ? 1f : 0f, uv.X);
+            Assert.Equal(p.Y > 0 ? 0f : 1f, 1 - uv.Y);
+        }
+    }
+
     [Fact]
     public void AFaceSeenFromOutsideIsCounterClockwiseOnScreen()
     {

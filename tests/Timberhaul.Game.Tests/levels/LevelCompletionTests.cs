@@ -2,17 +2,21 @@ using System.Diagnostics;
 using Timberhaul.Game.Autopilot;
 using Timberhaul.Game.State;
 using Timberhaul.Game.Tests.Scenes;
+using Xunit.Abstractions;
 
 namespace Timberhaul.Game.Tests.Levels;
 
-/// <summary>Every level of the shared map can be finished by playing it through the player's inputs, with time to spare.</summary>
+/// <summary>
+/// Every level of the shared map can be finished by playing it through the player's inputs, and takes the autopilot a
+/// fair share of its countdown: enough to be a job, with room left for a new player. Each level's share is printed.
+/// </summary>
 public class LevelCompletionTests(Playthroughs playthroughs) : IClassFixture<Playthroughs>
 {
     public static TheoryData<int, int> AllLevels => Playthroughs.Levels();
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void The_autopilot_finishes_the_level_within_three_quarters_of_its_countdown(int mode, int level)
+    public void The_autopilot_finishes_the_level_in_its_share_of_the_countdown(int mode, int level)
     {
         var clock = Stopwatch.StartNew();
         using var run = new GamePlayRun(mode, level);
@@ -23,9 +27,11 @@ public class LevelCompletionTests(Playthroughs playthroughs) : IClassFixture<Pla
             pilot.BeforeFrame(run.World, run.Host.Input);
             run.Host.Step();
         }
-        playthroughs.Report($"playthrough mode {mode} level {level}: {pilot.Outcome} at {run.World.Clock.Time:0} s of {countdown:0} ({clock.Elapsed.TotalSeconds:0.0} s)");
+        float share = (float)run.World.Clock.Time / countdown;
+        playthroughs.Report($"playthrough mode {mode} level {level}: {pilot.Outcome} at {run.World.Clock.Time:0.0} s of {countdown:0}, {share:P0} ({clock.Elapsed.TotalSeconds:0.0} s)");
         Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
-        Assert.True(run.World.Clock.Time < countdown * 0.75f, $"took {run.World.Clock.Time:0} s of {countdown:0}");
+        var (least, most) = mode == 1 ? (0.10f, 0.40f) : (0.25f, 0.55f);
+        Assert.True(share >= least && share <= most, $"took {run.World.Clock.Time:0.0} s of {countdown:0} s ({share:P0}), outside {least:P0} to {most:P0}");
         // The completion opened the next level for good.
         Assert.Equal(level + 1, run.World.Prefs.GetInt(mode == 1 ? GameConstants.unlockedLevels : GameConstants.unlockedLevels2));
         Assert.Empty(GamePlayRun.Errors());

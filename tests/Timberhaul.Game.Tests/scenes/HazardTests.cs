@@ -8,7 +8,7 @@ namespace Timberhaul.Game.Tests.Scenes;
 /// <summary>The map's hazards are wired to fail the level the ways the jobs can be lost.</summary>
 public class HazardTests
 {
-    public static TheoryData<string> Hazards => new() { "lake", "pedestrian", "traffic car", "log on the road", "time out" };
+    public static TheoryData<string> Hazards => new() { "lake", "pedestrian", "traffic car", "lake road car", "road works", "log on the road", "time out" };
 
     [Theory]
     [MemberData(nameof(Hazards))]
@@ -24,6 +24,8 @@ public class HazardTests
             "lake" => () => machine.Position = new Vector3(MapLayout.Lake.X, MapLayout.WaterLevel - 0.5f, MapLayout.Lake.Y),
             "pedestrian" => () => machine.Position = run.Named("pedestrian3").Position + new Vector3(0, 0.2f, 0),
             "traffic car" => () => machine.Position = run.Named("northLaneCar1").Position + new Vector3(2.2f, 0.2f, 0),
+            "lake road car" => () => machine.Position = run.Named("lakeEastLaneCar1").Position + new Vector3(0, 0.2f, 2.2f),
+            "road works" => () => machine.Position = run.Named("roadWorksBarrier2").Position + new Vector3(0, 0.2f, 0),
             "log on the road" => DropOnTheRoad(run),
             _ => () => run.Gpm.time.timeLeft = MathF.Min(run.Gpm.time.timeLeft, 1.5f),
         };
@@ -31,6 +33,70 @@ public class HazardTests
         bool failed = run.Host.RunUntil(() => { each(); return run.Gpm.levelFailPanel.ActiveSelf; }, 4f);
         Assert.True(failed, $"{hazard} did not fail the level");
         Assert.Empty(GamePlayRun.Errors());
+    }
+
+    [Fact]
+    public void Road_works_stop_the_truck_dead_and_flash_until_the_job_is_lost_three_seconds_later()
+    {
+        using var run = new GamePlayRun(1, 3);
+        run.Host.RunSeconds(1f);
+        run.Gpm.dialogScript.hideObjBox();
+        var barrier = run.Named("roadWorksBarrier1");
+        var own = barrier.Get<MeshRenderer>()!.Material;
+        run.Gpm.player.Position = barrier.Position + new Vector3(0, 0.2f, 0);
+        run.Host.RunSeconds(0.2f);
+        Assert.True(run.Gpm.player.Get<Body>()!.IsKinematic);
+        Assert.NotSame(own, barrier.Get<MeshRenderer>()!.Material);
+        run.Host.RunSeconds(2.5f);
+        Assert.False(run.Gpm.levelFailPanel.ActiveSelf);
+        run.Host.RunSeconds(0.5f);
+        Assert.True(run.Gpm.levelFailPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 3, "yardBarrier", true)]
+    // The lake road's barrier sees the through traffic pass all the time: it lifts for the player's machine only.
+    [InlineData(1, 6, "lakeBarrier", false)]
+    public void A_barrier_lifts_for_the_machine_coming_up_to_it_and_stays_up(int mode, int level, string name, bool driveUp)
+    {
+        using var run = new GamePlayRun(mode, level);
+        run.Host.RunSeconds(1f);
+        run.Gpm.dialogScript.hideObjBox();
+        var pole = run.Named(name);
+        float Lift() => Angles.DeltaAngle(0, pole.FindChild("arm")!.LocalEuler.X);
+        run.Host.RunSeconds(10f);
+        Assert.Equal(0f, Lift(), 1);
+        if (!driveUp) return;
+        // Short of the arm, on the approach.
+        run.Gpm.player.Position = pole.TransformPoint(new Vector3(0, 0.4f, -12));
+        run.Host.RunSeconds(2f);
+        run.Gpm.player.Position = pole.TransformPoint(new Vector3(0, 0.4f, -40));
+        run.Host.RunSeconds(3f);
+        Assert.True(Lift() < -70f, $"arm at {Lift()}");
+    }
+
+    [Fact]
+    public void Pulling_into_the_pick_up_bay_holds_the_truck_for_the_job_then_opens_the_route()
+    {
+        using var run = new GamePlayRun(1, 6);
+        run.Host.RunSeconds(1f);
+        run.Gpm.dialogScript.hideObjBox();
+        var truck = run.Gpm.player;
+        var pole = run.Named("mayorRoutePole1");
+        Assert.False(pole.ActiveSelf);
+        // Rolling up the lake road's east arm into the bay.
+        var bay = run.Named("binPickUpBay");
+        run.Host.Input.KeysHeld.Add(Key.W);
+        truck.Position = bay.TransformPoint(new Vector3(0, 0.4f, -14));
+        truck.Rotation = bay.Rotation;
+        Assert.True(run.Host.RunUntil(() => truck.Get<Body>()!.IsKinematic, 6f));
+        run.Host.Input.KeysHeld.Remove(Key.W);
+        run.Host.RunSeconds(15.5f);
+        Assert.False(truck.Get<Body>()!.IsKinematic);
+        Assert.True(pole.ActiveSelf && GameConstants.firstObjectiveCleared);
+        Assert.False(run.Named("binPickUpTruck").FindChild("trashCan")!.ActiveSelf);
+        Assert.False(run.Named("binPickUpBay").ActiveSelf);
+        Assert.False(run.Gpm.levelFailPanel.ActiveSelf);
     }
 
     [Fact]

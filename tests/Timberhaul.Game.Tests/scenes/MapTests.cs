@@ -52,6 +52,19 @@ public class MapTests
         Assert.True(heights.Max() - heights.Min() > 3f);
     }
 
+    [Fact]
+    public void Dirt_tracks_are_painted_at_the_scale_of_the_work_areas_they_run_into()
+    {
+        using var run = new GamePlayRun(1, 2);
+        // A track's dirt stretched along it read as lane dashes, and flickered where it overlapped the yard.
+        foreach (var name in new[] { "fieldTrack", "yardTrack", "depotTrack", "logYard", "cuttingField" })
+        {
+            var mesh = run.Named(name).Get<MeshRenderer>()!.Mesh!;
+            for (int i = 0; i < mesh.Positions.Length; i++)
+                Assert.Equal(new Vector2(mesh.Positions[i].X, mesh.Positions[i].Z), mesh.Uvs[i]);
+        }
+    }
+
     /// <summary>Where a static shape stands on the ground plan and how far it reaches round that point.</summary>
     private static (Vector2, float) Footprint(Shape s)
     {

@@ -40,6 +40,22 @@ public class CraneWorkTests
     }
 
     [Fact]
+    public void The_cut_fells_the_tree_it_started_on_even_when_the_blade_touches_another_during_it()
+    {
+        using var site = new Site(1, 1, character: 1);
+        var a = site.Point("tree1", "treeA");
+        var b = site.Point("tree1", "treeB");
+        var blade = site.Object("blade", "cut");
+        site.Touch.Enter(a, blade);
+        site.Arm.startCutter();
+        site.RunSeconds(1f);
+        site.Touch.Enter(b, blade);
+        site.RunSeconds(1.2f);
+        Assert.True(a.Entity.IsDestroyed);
+        Assert.False(b.Entity.IsDestroyed);
+    }
+
+    [Fact]
     public void A_cut_on_the_last_tree_of_a_chain_opens_nothing()
     {
         using var site = new Site(1, 1, character: 1);

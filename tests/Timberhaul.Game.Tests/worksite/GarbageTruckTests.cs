@@ -40,6 +40,9 @@ public class GarbageTruckTests
     [Theory]
     [InlineData(1, false, true, false)]
     [InlineData(3, false, false, false)]
+    // Level 4 is where the job starts to count as the first objective: either side of the boundary is pinned.
+    [InlineData(4, false, false, true)]
+    [InlineData(4, true, true, false)]
     [InlineData(5, false, false, true)]
     [InlineData(5, true, true, false)]
     [InlineData(8, false, false, true)]

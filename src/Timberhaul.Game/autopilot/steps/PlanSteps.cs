@@ -72,7 +72,7 @@ internal static class PlanSteps
         }
         // Pull over to the lot's side of the street: the zone reaches into the street, so the truck need not cross the sidewalk.
         steps.Add(new DriveTo(Curb(lot), new DriveGoal(StopRadius: 2f)));
-        steps.Add(new HoldStill(Sight.Shown("levelCompletePanel"), zone: Spot.Marker("End")));
+        steps.Add(new HoldStill(Sight.Shown("levelCompletePanel"), zoneTag: "End"));
         return steps.ToArray();
     }
 
@@ -100,6 +100,19 @@ internal static class PlanSteps
         new WaitUntil(new Sight($"driving the {machine}", v => v.Machine?.Entity.Name == machine)),
         new CloseObjectiveBox(),
     ];
+
+    /// <summary>Drive along tracks (their points in order) to the last point without stopping there: the way to a work place.</summary>
+    public static PlanStep Along(params IEnumerable<Vector2>[] tracks) => AlongAt(float.MaxValue, tracks);
+
+    /// <summary>The same at no more than a speed (m/s): a crane machine on a dirt track is driven with care.</summary>
+    public static PlanStep AlongAt(float speedCap, params IEnumerable<Vector2>[] tracks)
+    {
+        var points = tracks.SelectMany(t => t).ToArray();
+        return new DriveTo(Spot.At(points[^1].X, points[^1].Y), new DriveGoal(StopRadius: 3f, SpeedCap: speedCap, PassThrough: true), points[..^1]);
+    }
+
+    /// <summary>How fast a crane machine is driven along the tracks between work places, m/s.</summary>
+    public const float TrackSpeed = 4.5f;
 
     /// <summary>The same sequence several times over, each time with fresh steps.</summary>
     public static PlanStep[] Repeat(int times, Func<PlanStep[]> steps) => Enumerable.Range(0, times).SelectMany(_ => steps()).ToArray();

@@ -13,13 +13,17 @@ internal sealed class SwingGrab(string what, Func<PlayerView, Vector3?> place, S
     // Closer than this the joint is left alone, so the keys do not chatter.
     private const float Slack = 1.5f;
     private const float GrabBelowTip = 1.55f;
+    private const float SquareWithin = 6f;
 
     public override string Describe => $"swing the grab to {what} until {until}";
 
     public override bool Act(Pilot pilot)
     {
-        if (until.Holds(pilot.View)) return true;
-        if (pilot.View.Machine?.Entity is not { } machine || place(pilot.View) is not { } target) return false;
+        if (pilot.View.Machine?.Entity is not { } machine) return until.Holds(pilot.View);
+        // A held log is turned to lie along the machine, the way the bunk runs, before it is let go.
+        bool square = TurnLoad(pilot, machine);
+        if (until.Holds(pilot.View) && square) return true;
+        if (place(pilot.View) is not { } target) return false;
         var turntable = machine.FindChild("lifterHand1")!;
         var boom = turntable.FindChild("lifterHand2")!;
         var jib = boom.FindChild("lifterHand3")!;
@@ -27,7 +31,8 @@ internal sealed class SwingGrab(string what, Func<PlayerView, Vector3?> place, S
         float yaw = Angles.Wrap360(MathF.Atan2(local.X, local.Z) * Angles.Rad2Deg);
         float reach = new Vector2(local.X, local.Z).Length();
         var (t2, t3) = Solve(reach, local.Y - (MachinesLifter.BoomJointHeight - turntable.LocalPosition.Y) + GrabBelowTip);
-        float turn = Angles.DeltaAngle(turntable.LocalEuler.Y, yaw);
+        // The turntable cannot turn through 0 (over the cab), so the way round is always the direct one within its range.
+        float turn = Math.Clamp(yaw, 2f, 350f) - turntable.LocalEuler.Y;
         bool turned = MathF.Abs(turn) < 4f;
         // Up and over first: the boom stays raised until the crane faces the place.
         float wantBoom = turned ? t2 : 2f, wantJib = turned ? t3 : 2f;
@@ -35,6 +40,24 @@ internal sealed class SwingGrab(string what, Func<PlayerView, Vector3?> place, S
         Drive(pilot.Hands, turn, Key.E, Key.Q, boom.LocalEuler.X < 8f || turned);
         Drive(pilot.Hands, boom.LocalEuler.X - wantBoom, Key.R, Key.F, true);
         Drive(pilot.Hands, jib.LocalEuler.X - wantJib, Key.T, Key.G, true);
+        return false;
+    }
+
+    /// <summary>
+    /// Turn the grab's rotator (Z / X) until a log in the grab lies lengthways along the machine; true when it does,
+    /// or when the grab holds nothing.
+    /// </summary>
+    private static bool TurnLoad(Pilot pilot, Entity machine)
+    {
+        var grab = machine.FindChild("lifterGrab");
+        if (grab?.SelfAndDescendants().FirstOrDefault(e => e.Tag == "tree2") is not { } log) return true;
+        // A log's length runs along its own Y axis.
+        var axis = Vector3.Transform(log.TransformDirection(Vector3.UnitY), Quaternion.Inverse(machine.Rotation));
+        float skew = Angles.DeltaAngle(0, MathF.Atan2(axis.X, axis.Z) * Angles.Rad2Deg);
+        if (skew > 90) skew -= 180;
+        else if (skew < -90) skew += 180;
+        if (MathF.Abs(skew) < SquareWithin) return true;
+        pilot.Hands.Hold(skew > 0 ? Key.Z : Key.X);
         return false;
     }
 

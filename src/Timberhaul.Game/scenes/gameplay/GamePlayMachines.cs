@@ -33,14 +33,17 @@ public static class GamePlayMachines
         return (cutter, lifter, truck, arrows);
     }
 
-    /// <summary>An arrow over a machine's cab that turns towards the target, bobbing gently so the eye finds it.</summary>
+    /// <summary>
+    /// An arrow over a machine's cab that turns towards the target. It is three arrows in a row, one lit at a time
+    /// running forwards, so the arrow seems to push on the way it points and the eye finds it.
+    /// </summary>
     private static Entity Arrow(World world, Entity machine, int n)
     {
         var arrow = Models.Place(world, $"arrow{n}", machine, new Vector3(0, 6.2f, 0));
         arrow.Add<MyLookAt>();
-        Models.Part(arrow, "shape", arrowMesh.Value, Looks.Arrow, Vector3.Zero, castShadows: false);
-        arrow.Add<Animator>(a => a.AddState("bob", new AnimationClip("bob", 1.6f) { Loop = true }.Pose("shape",
-            PoseKey.At(0, Vector3.Zero, Vector3.Zero), PoseKey.At(0.8f, new Vector3(0, 0.45f, 0), Vector3.Zero), PoseKey.At(1.6f, Vector3.Zero, Vector3.Zero))));
+        var strip = new Entity[3];
+        for (int i = 0; i < 3; i++) strip[i] = Models.Part(arrow, $"shape{i + 1}", arrowMesh.Value, Looks.Arrow, new Vector3(0, 0, (i - 1) * 0.45f), castShadows: false);
+        arrow.Add<DirectionArrowAnim>(a => { a.Arrows = strip; a.interval = 0.25f; });
         return arrow;
     }
 }

@@ -31,6 +31,10 @@ public static class GamePlayRig
         gpm.lifterTrailer = lifter.Trailer;
         gpm.cutterAnimator = cutter.CutterAnimator;
         gpm.arrows = arrows;
+        world.Create("chainDirection").Add<ChainDirection>(c => c.gpm = gpm);
+        // What the townsfolk look at as a machine goes by: its cab.
+        foreach (var machine in new[] { cutter.Root, lifter.Root, truck })
+            Models.Place(world, "lookAtMe", machine, new System.Numerics.Vector3(0, 2.4f, 1.5f)).Add<LookAtMe>(l => l.gpm = gpm);
         lm.logsOnLifter = lifter.Loads.ToArray();
 
         ca.cutterHand1 = cutter.Hand1;

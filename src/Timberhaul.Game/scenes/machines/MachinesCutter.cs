@@ -111,13 +111,14 @@ public static class MachinesCutter
         blade.SetActive(false);
 
         var sp = Models.Place(world, "cutterTreeSP", head, new Vector3(0, 0, 0.6f));
+        sp.Add<FellingSpot>(f => f.machine = root);
         return (hand1, hand2, hand3, head, blade, sp, animator);
     }
 
     /// <summary>
     /// The felled-tree template the cut copies into the head's grip. It lies under an inactive holder, so it never runs
-    /// itself while its copies (active themselves) do: the clip tilts the tree across the machine's front, feeds it
-    /// through the head and saws off the four logs one after another.
+    /// itself while its copies (active themselves) do: the clip lays the tree down on the ground ahead of the machine,
+    /// feeds it back through under the head and saws off the four logs one after another.
     /// </summary>
     private static Entity FelledTree(Entity root)
     {
@@ -142,8 +143,9 @@ public static class MachinesCutter
 
     internal static AnimationClip FellingClip()
     {
-        var across = new Vector3(0, 0, 90);
-        Vector3 Fed(int logs) => new(Trees.LogLength * logs, 0, 0);
+        // Felled away from the machine, then fed back through under the head, butt first.
+        var across = new Vector3(90, 0, 0);
+        Vector3 Fed(int logs) => new(0, 0, -Trees.LogLength * logs);
         var clip = new AnimationClip("felling", 4.3f).Pose("",
             PoseKey.At(0f, Vector3.Zero, Vector3.Zero),
             PoseKey.At(1.2f, Vector3.Zero, across),

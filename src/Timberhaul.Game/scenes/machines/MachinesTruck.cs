@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Content;
+using Timberhaul.Game.Worksite;
 using Timberhaul.Kits;
 
 namespace Timberhaul.Game.Scenes;
@@ -77,5 +78,25 @@ public static class MachinesTruck
                 float x = (i - (3 - row) / 2f) * 0.6f;
                 Trees.LogModel(root.World, $"loadLog{++n}", load, new Vector3(x, 1.82f + row * 0.52f, 0), new Vector3(90, 0, 0), 5.4f, 0.28f);
             }
+        LoadChain(root, load);
+    }
+
+    /// <summary>Share of the load the chain holds back, and the deceleration it stands before it snaps.</summary>
+    private const float ChainedMass = 60f;
+    private const float ChainHoldsG = 25f;
+
+    /// <summary>
+    /// The chain binding the load: a weight at the load's middle, held to the truck by a breakable joint. Braking and
+    /// bumps pull on it lightly; a crash stops the truck in an instant and the load's momentum snaps it.
+    /// </summary>
+    private static void LoadChain(Entity root, Entity load)
+    {
+        var chain = Models.Place(root.World, "loadChain", load, new Vector3(0, 2.3f, 0));
+        // Gravity is the bunk's to carry: the chain feels only how hard the truck speeds up or stops.
+        chain.Add<Body>(b => { b.Mass = ChainedMass; b.UseGravity = false; b.LinearDamping = 0; });
+        chain.Add<SphereShape>(s => { s.IsTrigger = true; s.Radius = 0.2f; });
+        chain.Add<BreakableJoint>(j => { j.ConnectedBody = root.Get<Body>(); j.BreakForce = ChainedMass * ChainHoldsG * 9.81f; });
+        chain.Add<ChainBreak>();
+        chain.Add<ChainSlack>(c => c.truck = root.Get<Body>()!);
     }
 }

@@ -45,7 +45,7 @@ public static class MapForest
         (MapLayout.Depot, MapLayout.DepotRadius), (MapLayout.Lake, MapLayout.LakeRadius),
     };
 
-    private static readonly Vector2[][] Routes = { MapLayout.MainRoad, MapLayout.CrossStreet, MapLayout.FieldTrack, MapLayout.YardTrack, MapLayout.DepotTrack };
+    private static readonly Vector2[][] Routes = { MapLayout.MainRoad, MapLayout.CrossStreet, MapLayout.LakeRoad, MapLayout.FieldTrack, MapLayout.YardTrack, MapLayout.DepotTrack };
 
     /// <summary>Far trees get the light models; the woods round the work areas and along the roads keep the full ones.</summary>
     private static bool IsFar(Vector3 at)

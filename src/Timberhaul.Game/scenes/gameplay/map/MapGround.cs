@@ -26,6 +26,7 @@ public static class MapGround
         float m = 0;
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.MainRoad), MapLayout.RoadWidth / 2 + 4, 20));
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.CrossStreet), MapLayout.RoadWidth / 2 + 4, 20));
+        m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.LakeRoad), MapLayout.LakeRoadWidth / 2 + 4, 20));
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.FieldTrack), 6, 16));
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.YardTrack), 6, 16));
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.DepotTrack), 6, 16));

@@ -25,6 +25,8 @@ public static class MapGroundObjects
         Track(world, map, "yardTrack", MapLayout.YardTrack);
         Track(world, map, "depotTrack", MapLayout.DepotTrack);
         Road(world, map, "mainRoad", MapLayout.MainRoad, 0.06f);
+        // A hair lower where it runs into the main road at both ends, so the main road draws over it.
+        Road(world, map, "lakeRoad", MapLayout.LakeRoad, 0.05f, MapLayout.LakeRoadWidth);
         // A hair higher, so the crossing draws the cross street over the main street without flicker.
         Road(world, map, "crossStreet", MapLayout.CrossStreet, 0.075f);
     }
@@ -40,24 +42,27 @@ public static class MapGroundObjects
     private static void Patch(World world, Entity map, string name, Vector2 center, float radius, Material look)
     {
         var e = Models.Place(world, name, map, Vector3.Zero);
-        e.Show(Models.Once($"map:{name}", () => Terrain.Patch(name, center, radius, MapGround.Height)), look, castShadows: false);
+        // A little wider than the work area, on ground still held flat: the machines work well inside its edge.
+        e.Show(Models.Once($"map:{name}", () => Terrain.Patch(name, center, radius + 2, MapGround.Height)), look, castShadows: false);
     }
 
     private static void Track(World world, Entity map, string name, Vector2[] line)
     {
         var e = Models.Place(world, name, map, Vector3.Zero);
-        e.Show(Models.Once($"map:{name}", () => Terrain.Ribbon(name, Smoothed(line), 6.5f, MapGround.Height, lift: 0.03f)), Looks.Dirt, castShadows: false);
+        // Painted in world metres like the dirt patches, and a little under them: where a track runs into a work
+        // area the two layers then show the same ground instead of a stretched, flickering strip.
+        e.Show(Models.Once($"map:{name}", () => Terrain.Ribbon(name, Smoothed(line), 6.5f, MapGround.Height, lift: 0.02f, worldUv: true)), Looks.Dirt, castShadows: false);
     }
 
     /// <summary>
     /// An asphalt road: the marked surface, and under it one solid slab per stretch tagged "road" (a log that lands on
     /// one fails the level), a little above the flattened ground so wheels and logs meet the road, not the grass.
     /// </summary>
-    private static void Road(World world, Entity map, string name, Vector2[] line, float lift)
+    private static void Road(World world, Entity map, string name, Vector2[] line, float lift, float width = MapLayout.RoadWidth)
     {
         var smooth = Smoothed(line);
         var e = Models.Place(world, name, map, Vector3.Zero);
-        e.Show(Models.Once($"map:{name}", () => Terrain.Ribbon(name, smooth, MapLayout.RoadWidth, MapGround.Height, lift)), Looks.Road, castShadows: false);
+        e.Show(Models.Once($"map:{name}", () => Terrain.Ribbon(name, smooth, width, MapGround.Height, lift)), Looks.Road, castShadows: false);
         for (int i = 0; i + 1 < smooth.Count; i++)
         {
             var a = smooth[i];
@@ -66,7 +71,7 @@ public static class MapGroundObjects
             float len = Vector2.Distance(a, b);
             var slab = Models.Place(world, "road", e, new Vector3(mid.X, -0.14f, mid.Y), new Vector3(0, MathF.Atan2(b.X - a.X, b.Y - a.Y) * Angles.Rad2Deg, 0));
             slab.Tag = "road";
-            slab.Add<BoxShape>(s => { s.Size = new Vector3(MapLayout.RoadWidth, 0.4f, len + 0.6f); s.Friction = 1f; });
+            slab.Add<BoxShape>(s => { s.Size = new Vector3(width, 0.4f, len + 0.6f); s.Friction = 1f; });
         }
     }
 

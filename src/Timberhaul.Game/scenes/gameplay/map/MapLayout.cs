@@ -40,6 +40,19 @@ public static class MapLayout
         new(46, -16), new(60, -2), new(70, 12), new(82, 19), new(96, MainStreetZ), new(215, MainStreetZ),
     };
 
+    /// <summary>
+    /// The lake road: a wide road from the yard road's south end round the lake's south shore, up its east side and
+    /// into the main road short of town. Through traffic keeps to its outer lanes along the straight by the shore.
+    /// </summary>
+    public static readonly Vector2[] LakeRoad =
+    {
+        new(-78, -100), new(-66, -116), new(40, -116), new(74, -104), new(86, -76), new(86, -34), new(72, 10),
+    };
+    public const float LakeRoadWidth = 14f;
+    /// <summary>The lake road's straight by the shore, where its traffic lanes run; their middles lie this far out from the road's.</summary>
+    public static readonly (float FromX, float ToX, float Z) LakeStraight = (-66, 40, -116);
+    public const float LakeLaneOffset = 4.6f;
+
     /// <summary>The cross street through town, where the traffic runs.</summary>
     public static readonly Vector2[] CrossStreet = { new(CrossStreetX, -55), new(CrossStreetX, 105) };
 
