@@ -30,8 +30,8 @@ for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
     Raylib.EndMode3D();
     Raylib.EndDrawing();
     double now = clock.Elapsed.TotalMilliseconds;
-    // Like the game's benchmark, the first second is left out.
-    if (frame > 60) times.Add(now - last);
+    // Like the game's benchmark, the first three seconds' frames are left out.
+    if (frame > 180) times.Add(now - last);
     last = now;
     if (frame >= options.Frames || now / 1000 >= options.Seconds) break;
 }

@@ -24,14 +24,14 @@ var idle = new List<Run>();
 var auto = new List<Run>();
 foreach (var (mode, level) in levels)
 {
-    var i = Game("--headless", "--benchmark", "--mode", $"{mode}", "--level", $"{level}", "--frames", "1260");
+    var i = Game("--headless", "--benchmark", "--mode", $"{mode}", "--level", $"{level}", "--frames", "1380");
     var a = Game("--headless", "--benchmark", "--mode", $"{mode}", "--level", $"{level}", "--autoplay");
     idle.Add(i);
     auto.Add(a);
     string outcome = a.Output.Contains(": Completed after") ? $"done {a.Find(@": Completed after ([0-9.]+) s"):F1} s" : "NOT DONE";
     Console.WriteLine($"m{mode}l{level}     {i["mean"],10:F3}  {i["bytes/frame"],12:F0}  {a["mean"],17:F3}  {a["bytes/frame"],16:F0}  {1000 / 60.0 / a["mean"],7:F1}x  {outcome,-11}  {i.Find(@"scene 'GamePlay' built in ([0-9.]+) ms"),8:F0}");
 }
-// 1200 counted frames are 20 s of game time.
+// Counted frames are 60 a second of game time.
 double gen0PerMinute = idle.Concat(auto).Max(r => r["gen0"] / (r["frames"] / 3600.0));
 table.Add("headless idle gameplay, ms/frame (median of levels)", Runs.Median(idle.Select(r => r["mean"])), "<= 0.3", v => v <= 0.3);
 table.Add("managed bytes/frame, idle headless (worst level)", idle.Max(r => r["bytes/frame"]), "<= 1024", v => v <= 1024);

@@ -33,6 +33,8 @@ internal sealed class StaticBatches
         public bool CastShadows;
         public bool Drawable;
         public int StillFor;
+        /// <summary>How often it left a merged mesh: each time it must stay still twice as long before it joins again.</summary>
+        public int Left;
         /// <summary>The batches whose merged mesh holds this renderer, and those it waits to join.</summary>
         public List<Batch> Batches = new();
         public List<Batch> Joining = new();
@@ -52,6 +54,9 @@ internal sealed class StaticBatches
         /// <summary>A member left: the merged mesh must be rebuilt before it is drawn again.</summary>
         public bool Stale { get; set; }
     }
+
+    // Something that keeps coming and going (a blinking marker, a swapped model) soon waits about a minute to join.
+    private const int MaxBackOff = 5;
 
     // Merging is spread over frames, so that a scene settling does not stall one frame; leaving is never delayed.
     private const int JoinRebuildsPerFrame = 3;
@@ -111,7 +116,7 @@ internal sealed class StaticBatches
             Leave(r, w);
             return;
         }
-        if (!drawable || w.Batches.Count > 0 || w.Joining.Count > 0 || ++w.StillFor < SettleFrames) return;
+        if (!drawable || w.Batches.Count > 0 || w.Joining.Count > 0 || ++w.StillFor < SettleFrames << Math.Min(w.Left, MaxBackOff)) return;
         var centre = Vector3.Transform((r.Mesh!.Bounds.Min + r.Mesh.Bounds.Max) / 2, entity.WorldMatrix);
         int cx = (int)MathF.Floor(centre.X / CellSize), cz = (int)MathF.Floor(centre.Z / CellSize);
         foreach (var material in r.Materials)
@@ -142,6 +147,7 @@ internal sealed class StaticBatches
 
     private static void Leave(MeshRenderer r, Watch w)
     {
+        if (w.Batches.Count > 0) w.Left++;
         foreach (var batch in w.Batches)
         {
             batch.Members.Remove(r);

@@ -5,11 +5,11 @@ namespace Timberhaul.Desktop.Session;
 
 /// <summary>
 /// Wall-clock cost and managed allocation of a run's frames, reported as one log line at the end (the benchmark
-/// reads it). The first second is left out: it pays for loading, compiling and first uploads.
+/// reads it). The first three seconds are left out: they pay for loading, compiling, first uploads and merging still objects.
 /// </summary>
 internal sealed class FrameStats
 {
-    private const int Skipped = 60;
+    private const int Skipped = 180;
 
     private readonly List<double> times = new(1 << 14);
     private long startTicks;

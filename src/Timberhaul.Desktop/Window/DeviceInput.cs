@@ -26,12 +26,16 @@ internal static class DeviceInput
     private const float OrbitPerStick = 0.5f;
     private static readonly HashSet<Key> pressed = new();
 
+    // One frame, refilled by every read: the window takes what it needs from it before the next.
+    private static readonly InputFrame frame = new();
+
     public static InputFrame Read(ReferenceView view)
     {
-        var frame = new InputFrame();
+        frame.KeysHeld.Clear();
+        frame.Axes.Clear();
         pressed.Clear();
         foreach (var (key, keys) in KeyMap.Keyboard)
-            if (Array.Exists(keys, k => Raylib.IsKeyDown(k))) pressed.Add(key);
+            if (AnyDown(keys)) pressed.Add(key);
         KeyBindings.Translate(pressed, frame.KeysHeld);
 
         frame.Pointer = view.ToReference(Raylib.GetMousePosition());
@@ -49,6 +53,13 @@ internal static class DeviceInput
 
         ReadGamepad(frame);
         return frame;
+    }
+
+    private static bool AnyDown(KeyboardKey[] keys)
+    {
+        foreach (var k in keys)
+            if (Raylib.IsKeyDown(k)) return true;
+        return false;
     }
 
     private static void ReadGamepad(InputFrame frame)

@@ -76,6 +76,9 @@ public class StaticBatchesTests : IDisposable
         Assert.False(batches.IsMerged(r["wall"]));
         Assert.Equal(2, batches.Drawn.Single().Members.Count);
 
+        // Having left once, they wait twice as long before they join again.
+        Frames(batches, world, StaticBatches.SettleFrames);
+        Assert.False(batches.IsMerged(r["crate2"]));
         Frames(batches, world, StaticBatches.SettleFrames);
         Assert.True(batches.IsMerged(r["crate2"]));
         Assert.True(batches.IsMerged(r["wall"]));
