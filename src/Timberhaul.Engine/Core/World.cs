@@ -16,6 +16,9 @@ public sealed partial class World
     private readonly List<Entity> roots = new();
     private readonly HashSet<Entity> destroyQueue = new();
     private readonly ConcurrentQueue<Action> posted = new();
+    private readonly List<(double Due, long Order, long Asked, Action Action)> timed = new();
+    private readonly List<Action> dueNow = new();
+    private long timedOrder;
     private long entityIds;
     private long componentOrder;
     private float physicsAccumulator;
@@ -275,6 +278,31 @@ public sealed partial class World
     private void RunPosted()
     {
         for (int n = posted.Count; n > 0 && posted.TryDequeue(out var a); n--) Safe.Run(a, "posted action");
+        RunTimed();
+    }
+
+    /// <summary>Run an action at the start of the first later frame at least <paramref name="unscaledDelay"/> of unscaled
+    /// time from now, never in the frame that asked: counted on the simulation clock, so a replay meets it on the same frame as the recording.</summary>
+    public void PostAfter(TimeSpan unscaledDelay, Action action)
+    {
+        lock (timed) timed.Add((Clock.UnscaledTime + Math.Max(0, unscaledDelay.TotalSeconds), timedOrder++, Clock.Frame, action));
+    }
+
+    // What falls due is taken before any of it runs, so an action posted by one of them waits for a later frame.
+    private void RunTimed()
+    {
+        lock (timed)
+        {
+            if (timed.Count == 0) return;
+            double now = Clock.UnscaledTime;
+            long frame = Clock.Frame;
+            timed.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+            int n = 0;
+            while (n < timed.Count && timed[n].Due <= now && timed[n].Asked < frame) dueNow.Add(timed[n++].Action);
+            timed.RemoveRange(0, n);
+        }
+        foreach (var a in dueNow) Safe.Run(a, "timed posted action");
+        dueNow.Clear();
     }
 
     // ---- the frame ----

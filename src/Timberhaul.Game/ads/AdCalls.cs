@@ -58,7 +58,7 @@ public sealed partial class AdCalls : Component
         GroveAds.Start(TovarIdAndroid, TestAds, this);
     }
 
-    // Raised on the network's thread; its status is not examined.
+    // Raised as a late network answer; its status is not examined.
     private void initComplete(CanopyStatus status) => CanopyAds.RunOnMainThread(() =>
     {
         CreateAndLoadRewardedAd();

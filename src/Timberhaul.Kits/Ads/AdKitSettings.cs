@@ -25,14 +25,14 @@ public static class AdKitSettings
     private static AdFill? chosen;
 
     /// <summary>What was set, else TIMBERHAUL_ADS (fill, offline or fail; any other text fills), else fill in a window and
-    /// offline headless, where answers arriving by the wall clock would make a run differ from the last.</summary>
+    /// offline headless, so that headless checks meet no ad unless they ask for one.</summary>
     public static AdFill Fill
     {
         get => chosen ?? FromEnvironment() ?? (World.Current is { Options.Headless: true } ? AdFill.Offline : AdFill.Fill);
         set => chosen = value;
     }
 
-    /// <summary>How long a network takes to answer, in real time, as a remote server would.</summary>
+    /// <summary>How long a network takes to answer, in unscaled time of the asking runtime's clock, as a remote server would (and a replay alike).</summary>
     public static TimeSpan FillDelay { get; set; } = DefaultFillDelay;
 
     /// <summary>How long a rewarded video runs before it grants its reward, in unscaled seconds.</summary>
@@ -62,7 +62,7 @@ public static class AdKitSettings
         RewardedSeconds = DefaultRewardedSeconds;
         CloseDelaySeconds = DefaultCloseDelaySeconds;
         HouseAdCreatives.ResetForNewRun();
-        SdkThread.ResetForNewRun();
+        SdkAnswers.ResetForNewRun();
         CanopyAds.ResetForNewRun();
         GroveAds.ResetForNewRun();
     }

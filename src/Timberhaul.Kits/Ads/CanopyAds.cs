@@ -30,14 +30,14 @@ public static class CanopyAds
     // Fill of single units, for a network whose units fill differently.
     private static readonly ConcurrentDictionary<string, AdFill> unitFill = new();
 
-    /// <summary>Start the network; <paramref name="onReady"/> is raised on the network's thread.</summary>
+    /// <summary>Start the network; <paramref name="onReady"/> is raised as a late network answer.</summary>
     public static void Start(Action<CanopyStatus> onReady) =>
-        SdkThread.Later(() => onReady(new CanopyStatus(AdKitSettings.Fill != AdFill.Offline)), "start");
+        SdkAnswers.Later(() => onReady(new CanopyStatus(AdKitSettings.Fill != AdFill.Offline)), "start");
 
     /// <summary>Run an action on the game's main thread during the next frame.</summary>
     public static void RunOnMainThread(Action action)
     {
-        var world = SdkThread.AnsweringFor ?? World.Current ?? throw new InvalidOperationException("no runtime to hand the action to");
+        var world = SdkAnswers.AnsweringFor ?? World.Current ?? throw new InvalidOperationException("no runtime to hand the action to");
         world.Post(action);
     }
 
@@ -45,12 +45,12 @@ public static class CanopyAds
 
     internal static void SetUnitFill(string unitId, AdFill fill) => unitFill[unitId] = fill;
 
-    /// <summary>Answer a request for a unit on the network's thread: null error when it fills.</summary>
+    /// <summary>Answer a request for a unit as a late network answer: null error when it fills.</summary>
     internal static void Answer(string unitId, Action<CanopyError?> respond, string what)
     {
         var fill = IsTestUnit(unitId) && AdKitSettings.Fill != AdFill.Offline ? AdFill.Fill
             : unitFill.TryGetValue(unitId, out var own) ? own : AdKitSettings.Fill;
-        SdkThread.Later(() => respond(fill switch
+        SdkAnswers.Later(() => respond(fill switch
         {
             AdFill.Fill => null,
             AdFill.Offline => new CanopyError("Network error: no connection to the ad server"),

@@ -16,10 +16,10 @@ public sealed class CanopyBanner
 
     private readonly Entity view;
     private readonly World world;
-    private Timer? refresh;
+    private bool refreshing;
     private bool loaded;
     private bool hidden;
-    private volatile bool destroyed;
+    private bool destroyed;
 
     /// <summary>Create the (empty, hidden) view; on the main thread.</summary>
     public CanopyBanner(string unitId, CanopyAdSize size, CanopyAnchor anchor)
@@ -36,7 +36,7 @@ public sealed class CanopyBanner
     public CanopyAdSize Size { get; }
     public CanopyAnchor Anchor { get; }
 
-    /// <summary>A load filled the view; raised on the network's thread, after the view has been queued to show.</summary>
+    /// <summary>A load filled the view; raised as a late network answer, after the view has been queued to show.</summary>
     public event Action? AdLoaded;
 
     public bool IsVisible => view.ActiveInHierarchy;
@@ -45,13 +45,18 @@ public sealed class CanopyBanner
     {
         _ = request; // the stand-in has no targeting: every request is answered alike
         Request();
-        int run = SdkThread.Generation;
-        refresh ??= new Timer(_ =>
-        {
-            if (run != SdkThread.Generation) refresh?.Dispose();
-            else if (!destroyed) Request();
-        }, null, RefreshPeriod, RefreshPeriod);
+        if (refreshing) return;
+        refreshing = true;
+        ScheduleRefresh();
     }
+
+    // On the runtime's clock like every answer, so a replay sees the same refreshes; a reset run drops it.
+    private void ScheduleRefresh() => SdkAnswers.After(RefreshPeriod, () =>
+    {
+        if (destroyed) return;
+        Request();
+        ScheduleRefresh();
+    }, "banner refresh " + UnitId, world, counted: false);
 
     public void Show()
     {
@@ -68,7 +73,6 @@ public sealed class CanopyBanner
     public void Destroy()
     {
         destroyed = true;
-        refresh?.Dispose();
         view.Destroy();
     }
 

@@ -9,7 +9,7 @@ public abstract class CanopyFullScreenAd
     private HouseAdCard? card;
     private bool shown;
     private bool destroyed;
-    private volatile bool expired;
+    private bool expired;
 
     private protected CanopyFullScreenAd(string unitId, World world)
     {
@@ -19,7 +19,7 @@ public abstract class CanopyFullScreenAd
 
     public string UnitId { get; }
 
-    /// <summary>The ad's card was closed; raised on the network's thread.</summary>
+    /// <summary>The ad's card was closed; raised as a late network answer.</summary>
     public event Action? ContentClosed;
 
     /// <summary>Loaded, not yet shown, not stale and not destroyed.</summary>
@@ -37,7 +37,7 @@ public abstract class CanopyFullScreenAd
 
     private protected string Title => CanopyAds.IsTestUnit(UnitId) ? HouseAdLayer.TestTitle : "Timberhaul";
 
-    /// <summary>Open the card on the main thread; <paramref name="earned"/> and the closed event are raised on the network's thread.</summary>
+    /// <summary>Open the card on the main thread; <paramref name="earned"/> and the closed event are raised as a late network answer.</summary>
     private protected void Present(string message, string callToAction, float rewardSeconds, Action? earned)
     {
         if (!CanShow())
@@ -47,8 +47,8 @@ public abstract class CanopyFullScreenAd
         }
         shown = true;
         card = HouseAdCard.Open(world, Title, message, callToAction, rewardSeconds,
-            _ => SdkThread.Later(() => ContentClosed?.Invoke(), "content closed"),
-            earned == null ? null : () => SdkThread.Later(earned, "reward earned"));
+            _ => SdkAnswers.Later(() => ContentClosed?.Invoke(), "content closed", world),
+            earned == null ? null : () => SdkAnswers.Later(earned, "reward earned", world));
     }
 
     private protected static void Load<T>(string unitId, CanopyRequest request, Func<World, T> create, Action<T?, CanopyError?> onLoaded) where T : CanopyFullScreenAd
@@ -65,7 +65,7 @@ public sealed class CanopyInterstitial : CanopyFullScreenAd
 {
     private CanopyInterstitial(string unitId, World world) : base(unitId, world) { }
 
-    /// <summary>Load an ad; the result (ad or error) is raised on the network's thread.</summary>
+    /// <summary>Load an ad; the result (ad or error) is raised as a late network answer.</summary>
     public static void Load(string unitId, CanopyRequest request, Action<CanopyInterstitial?, CanopyError?> onLoaded) =>
         Load(unitId, request, w => new CanopyInterstitial(unitId, w), onLoaded);
 
@@ -80,11 +80,11 @@ public sealed class CanopyRewarded : CanopyFullScreenAd
 {
     private CanopyRewarded(string unitId, World world) : base(unitId, world) { }
 
-    /// <summary>Load a video; the result (ad or error) is raised on the network's thread.</summary>
+    /// <summary>Load a video; the result (ad or error) is raised as a late network answer.</summary>
     public static void Load(string unitId, CanopyRequest request, Action<CanopyRewarded?, CanopyError?> onLoaded) =>
         Load(unitId, request, w => new CanopyRewarded(unitId, w), onLoaded);
 
-    /// <summary>Play the video; <paramref name="onEarned"/> is raised on the network's thread when it has run to the end, before the closed event.</summary>
+    /// <summary>Play the video; <paramref name="onEarned"/> is raised as a late network answer when it has run to the end, before the closed event.</summary>
     public void Show(Action<CanopyReward> onEarned) =>
         Present("Watch to the end for your reward.", "PLAY NOW", AdKitSettings.RewardedSeconds, () => onEarned(new CanopyReward("skip", 1)));
 }

@@ -23,7 +23,7 @@ public static partial class GroveAds
         GameId = gameId;
         TestMode = testMode;
         var fill = AdKitSettings.Fill;
-        SdkThread.Later(() =>
+        SdkAnswers.Later(() =>
         {
             if (!GameIdPattern().IsMatch(gameId)) listener.OnGroveStartFailed($"invalid game id '{gameId}'");
             else if (fill == AdFill.Offline) listener.OnGroveStartFailed("no connection to the ad server");
@@ -40,7 +40,7 @@ public static partial class GroveAds
     public static void Load(string placementId, IGroveLoadListener listener)
     {
         var fill = AdKitSettings.Fill;
-        SdkThread.Later(() =>
+        SdkAnswers.Later(() =>
         {
             if (!ready) listener.OnGroveLoadFailed(placementId, "the network has not started");
             else if (fill != AdFill.Fill) listener.OnGroveLoadFailed(placementId, "no fill for this placement");
@@ -57,7 +57,7 @@ public static partial class GroveAds
     {
         if (!ready || !loaded.TryRemove(placementId, out _))
         {
-            SdkThread.Later(() => listener.OnGroveShowFailed(placementId, ready ? "placement is not ready" : "the network has not started"), "show " + placementId);
+            SdkAnswers.Later(() => listener.OnGroveShowFailed(placementId, ready ? "placement is not ready" : "the network has not started"), "show " + placementId);
             return;
         }
         var world = World.Current ?? throw new InvalidOperationException("no runtime to show ads in");
@@ -65,9 +65,9 @@ public static partial class GroveAds
         var title = TestMode ? HouseAdLayer.TestTitle : "Timberhaul";
         var message = rewarded ? "Watch to the end for your reward." : "Three machines. Sixteen jobs.";
         HouseAdCard.Open(world, title, message, "PLAY NOW", rewarded ? AdKitSettings.RewardedSeconds : 0f,
-            earned => SdkThread.Later(() => listener.OnGroveShowFinished(placementId, !rewarded || earned ? GroveCompletion.Completed : GroveCompletion.Skipped), "finish " + placementId),
-            onClicked: () => SdkThread.Later(() => listener.OnGroveShowClicked(placementId), "click " + placementId));
-        SdkThread.Later(() => listener.OnGroveShowStarted(placementId), "start " + placementId);
+            earned => SdkAnswers.Later(() => listener.OnGroveShowFinished(placementId, !rewarded || earned ? GroveCompletion.Completed : GroveCompletion.Skipped), "finish " + placementId, world),
+            onClicked: () => SdkAnswers.Later(() => listener.OnGroveShowClicked(placementId), "click " + placementId, world));
+        SdkAnswers.Later(() => listener.OnGroveShowStarted(placementId), "start " + placementId, world);
     }
 
     [GeneratedRegex("^[0-9]{7}$")]

@@ -3,21 +3,21 @@ namespace Timberhaul.Kits;
 /// <summary>How a placement's show ended.</summary>
 public enum GroveCompletion { Completed, Skipped, Unknown }
 
-/// <summary>Hears how the placement network's start went; raised on the network's thread.</summary>
+/// <summary>Hears how the placement network's start went; raised as a late network answer.</summary>
 public interface IGroveStartListener
 {
     void OnGroveStarted();
     void OnGroveStartFailed(string message);
 }
 
-/// <summary>Hears how a placement load went; raised on the network's thread.</summary>
+/// <summary>Hears how a placement load went; raised as a late network answer.</summary>
 public interface IGroveLoadListener
 {
     void OnGroveLoaded(string placementId);
     void OnGroveLoadFailed(string placementId, string message);
 }
 
-/// <summary>Hears what a placement show did; raised on the network's thread.</summary>
+/// <summary>Hears what a placement show did; raised as a late network answer.</summary>
 public interface IGroveShowListener
 {
     void OnGroveShowFailed(string placementId, string message);

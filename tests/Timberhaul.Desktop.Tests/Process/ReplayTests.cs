@@ -37,4 +37,37 @@ public class ReplayTests : IDisposable
         Assert.Equal(Shown(window), Shown(headless));
         Assert.Equal(window.GetProperty("state").GetRawText(), headless.GetProperty("state").GetRawText());
     }
+
+    [Fact]
+    public void ASessionThroughTheMenusAndTheirAdsReplaysHeadlessToTheSameState()
+    {
+        // Fresh start with the networks filling: consent, menus, the level-start interstitial (closed by the player), then driving.
+        var script = Path.Combine(dir, "menus.txt");
+        File.WriteAllLines(script, new[]
+        {
+            "3.5 click ACCEPT", "4 click PLAY", "7 click mode2Btn", "10.5 click level1Btn", "14.5 click houseAdClose",
+            "17 press Enter", "17.1 release Enter", "17.5 press W", "19 hold A 0.5", "20.5 release W",
+        });
+        var ads = new Dictionary<string, string> { ["TIMBERHAUL_ADS"] = "fill" };
+        var recording = Path.Combine(dir, "menus-recorded.txt");
+        JsonElement Run(string name, params string[] args)
+        {
+            var result = GameProcess.Run(ads, [.. args, "--headless", "--frames", "1320", "--dump", "--data-dir", Path.Combine(dir, name)]);
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
+            return JsonDocument.Parse(result.Output).RootElement;
+        }
+        var recorded = Run("recorded", "--input-script", script, "--record", recording);
+        Assert.Equal("GamePlay", recorded.GetProperty("scene").GetString());
+        // The interstitial held the game still for a while: the ad path really was taken.
+        Assert.True(recorded.GetProperty("unscaledTime").GetDouble() - recorded.GetProperty("gameTime").GetDouble() > 1);
+        Assert.True(Position(recorded).Length() > 0);
+
+        foreach (var name in new[] { "replay1", "replay2" })
+        {
+            var replayed = Run(name, "--input-script", recording);
+            Assert.Equal(Position(recorded), Position(replayed));
+            foreach (var field in new[] { "frame", "unscaledTime", "gameTime", "timeScale", "state", "activeUi", "texts" })
+                Assert.True(recorded.GetProperty(field).GetRawText() == replayed.GetProperty(field).GetRawText(), $"{field} differs in {name}");
+        }
+    }
 }

@@ -43,10 +43,10 @@ internal sealed class AdFixture : IDisposable
         int quiet = 0;
         for (int round = 0; round < 100 && quiet < 2; round++)
         {
-            if (!SdkThread.WaitForIdle(TimeSpan.FromSeconds(30)) || !World.Web.WaitForWorkers(TimeSpan.FromSeconds(30)))
-                throw new TimeoutException("the networks did not answer");
+            if (!World.Web.WaitForWorkers(TimeSpan.FromSeconds(30)))
+                throw new TimeoutException("the web did not answer");
             Host.Step();
-            quiet = SdkThread.Pending == 0 && World.Web.Pending == 0 ? quiet + 1 : 0;
+            quiet = SdkAnswers.PendingIn(World) == 0 && World.Web.Pending == 0 ? quiet + 1 : 0;
         }
     }
 

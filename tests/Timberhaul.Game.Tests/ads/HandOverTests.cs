@@ -15,19 +15,45 @@ public class HandOverTests
             AdKitSettings.FillDelay = TimeSpan.Zero;
             var asker = new HeadlessHost(new SceneList().Add("a", _ => { }), dirA);
             bool ran = false;
-            SdkThread.Later(() => CanopyAds.RunOnMainThread(() => ran = true), "test");
+            SdkAnswers.Later(() => CanopyAds.RunOnMainThread(() => ran = true), "test");
             // A new launch in the same process (as tests do) must not receive the old answer.
             var newer = new HeadlessHost(new SceneList().Add("b", _ => { }), dirB);
-            Assert.True(SdkThread.WaitForIdle(TimeSpan.FromSeconds(5)));
-            newer.Step(2);
+            newer.Step(3);
             Assert.False(ran);
-            asker.Step();
+            asker.Step(2);
             Assert.True(ran);
         }
         finally
         {
             AdKitSettings.ResetForNewRun();
             foreach (var d in new[] { dirA, dirB }) try { Directory.Delete(d, true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 60f, 1)]     // the next frame at the earliest, never the frame that asked
+    [InlineData(800, 60f, 48)]  // latency counted in unscaled frames of the fixed step
+    [InlineData(800, 30f, 24)]
+    public void An_answer_arrives_on_the_frame_its_latency_gives_and_on_no_other(int delayMs, float fps, int frames)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "th-ho-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            AdKitSettings.FillDelay = TimeSpan.FromMilliseconds(delayMs);
+            var host = new HeadlessHost(new SceneList().Add("a", _ => { }), dir) { FrameStep = 1f / fps };
+            host.Step();
+            host.World.Clock.TimeScale = 0; // an ad pause stops game time, not the network
+            long asked = host.World.Clock.Frame;
+            long? answered = null;
+            SdkAnswers.Later(() => answered = host.World.Clock.Frame, "test");
+            Assert.Null(answered);
+            host.Step(frames + 2);
+            Assert.Equal(asked + frames, answered);
+        }
+        finally
+        {
+            AdKitSettings.ResetForNewRun();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 }

@@ -29,14 +29,14 @@ public class InterstitialTests
     }
 
     [Fact]
-    public void A_load_answered_on_the_network_thread_reaches_its_slot_only_in_the_next_frame()
+    public void A_load_answered_by_the_network_reaches_its_slot_only_in_the_frame_after_the_answer()
     {
         using var f = new AdFixture();
         QorAdHandler.initializeSDK(true);
-        Assert.True(SdkThread.WaitForIdle(TimeSpan.FromSeconds(30)));
-        f.Host.Step(); // the start-up follow-up runs and asks for the ads
+        Assert.DoesNotContain("Loading the interstitial ad1.", f.Lines); // never inside the call that asked
+        f.Host.Step(2); // the start is answered, then its follow-up runs and asks for the ads
         Assert.Contains("Loading the interstitial ad1.", f.Lines);
-        Assert.True(SdkThread.WaitForIdle(TimeSpan.FromSeconds(30)));
+        f.Host.Step(); // the load is answered and handed over
         Assert.Null(f.Ads.interstitial1);
         f.Host.Step();
         Assert.NotNull(f.Ads.interstitial1);

@@ -73,8 +73,7 @@ public class RewardedTests
         f.Host.RunSeconds(AdKitSettings.RewardedSeconds + 0.2f);
         f.Settle();
         f.Host.Click("houseAdClose");
-        Assert.True(SdkThread.WaitForIdle(TimeSpan.FromSeconds(30)));
-        f.Host.Step(); // the closed event asks for a replacement, which has not answered yet
+        f.Host.Step(2); // the closed event is answered, then handed over, and asks for a replacement, which has not answered yet
         Assert.Null(f.Ads.rewardedAd);
         f.ForgetLines();
 

@@ -36,12 +36,14 @@ internal sealed class MenuRun
     /// <summary>Step until the ad networks have answered everything they were asked.</summary>
     public void SettleAds()
     {
-        for (int round = 0; round < 50; round++)
+        // Quiet for two frames: an answer raised in one frame is handed over, and may ask again, in the next.
+        for (int round = 0, quiet = 0; round < 100; round++)
         {
-            Assert.True(SdkThread.WaitForIdle(TimeSpan.FromSeconds(30)), "the ad networks did not answer");
             Host.Step();
-            if (SdkThread.Pending == 0) return;
+            quiet = SdkAnswers.PendingIn(World) == 0 ? quiet + 1 : 0;
+            if (quiet == 2) return;
         }
+        Assert.Fail("the ad networks did not answer");
     }
 
     public string Scene => World.ActiveSceneName;
