@@ -48,11 +48,11 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = view * projection;
         var eye = GlSpace.Point(position);
 
-        // The player's quality preset: whether and how finely shadows are drawn, and how far the fog lets the view reach.
+        // The player's detail preset: how finely shadows are drawn, and how far the fog lets the view reach.
         var display = world.Display;
         var lighting = SceneLighting.Of(world);
         lighting = lighting with { FogStart = lighting.FogStart * display.DrawDistance, FogEnd = lighting.FogEnd * display.DrawDistance };
-        var shadows = lighting.Shadows && display.ShadowsAllowed ? ShadowMapOrNull(Math.Max(256, (int)(shadowSize * display.ShadowDetail))) : null;
+        var shadows = lighting.Shadows ? ShadowMapOrNull(Math.Max(256, (int)(shadowSize * display.ShadowDetail))) : null;
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
         float fogEnd = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.PositiveInfinity;
         batches.Update(world);

@@ -1,6 +1,6 @@
 namespace Timberhaul.Engine;
 
-/// <summary>Graphics presets: shadows and their detail, and how far the view reaches.</summary>
+/// <summary>Detail presets: how fine the shadows are and how far the view reaches. Whether shadows show at all is the shadow switch's call alone, so the two never contradict each other.</summary>
 public enum GraphicsQuality { Low, Medium, High }
 
 /// <summary>
@@ -23,10 +23,8 @@ public sealed class DisplaySettings
     /// <summary>Bumped by every change.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Shadows are drawn at all (the scene's lights decide the rest).</summary>
-    public bool ShadowsAllowed => quality != GraphicsQuality.Low;
-    /// <summary>Share of the host's shadow-map size.</summary>
-    public float ShadowDetail => quality == GraphicsQuality.Medium ? 0.5f : 1f;
+    /// <summary>Share of the host's shadow-map size, for the lights that cast shadows.</summary>
+    public float ShadowDetail => quality switch { GraphicsQuality.Low => 0.25f, GraphicsQuality.Medium => 0.5f, _ => 1f };
     /// <summary>Share of the scene's fog distances: past the fog nothing is drawn.</summary>
     public float DrawDistance => quality switch { GraphicsQuality.Low => 0.55f, GraphicsQuality.Medium => 0.8f, _ => 1f };
 

@@ -59,8 +59,9 @@ public static class CharacterSelectionScene
         // The name plate is part of the display object, so it shows exactly while its machine does; it draws under the menu.
         var plate = UiFactory.Canvas(world, machine.Name + "Plate", sortOrder: -1);
         plate.SetParent(machine, keepWorldPose: false);
-        UiFactory.Label(plate, "machineName", title, Anchor.Top, new Vector2(0, 118), new Vector2(700, 50), 40f);
-        UiFactory.Label(plate, "machineLine", line, Anchor.Top, new Vector2(0, 164), new Vector2(800, 34), 24f, MenuUi.MutedText);
+        var card = MenuUi.NameCard(plate, "nameCard", withLine: true);
+        UiFactory.Label(card, "machineName", title, Anchor.Top, new Vector2(0, 6), new Vector2(600, 50), 40f);
+        UiFactory.Label(card, "machineLine", line, Anchor.Top, new Vector2(0, 58), new Vector2(600, 34), 24f, MenuUi.MutedText);
         machine.SetActive(false);
         return machine;
     }

@@ -24,7 +24,7 @@ public static class SplashScene
         var fill = bar.Get<UiImage>()!;
         fill.Fill = FillMethod.Horizontal;
         bar.Add<MenuFillAnimator>(f => { f.image = fill; f.seconds = 3f; f.loop = false; });
-        UiFactory.Label(canvas, "splashHint", "Warming up the engines...", Anchor.Bottom, new Vector2(0, -120), new Vector2(520, 36), 24f, MenuUi.MutedText);
+        UiFactory.Label(canvas, "splashHint", "Warming up the engines...", Anchor.Bottom, new Vector2(0, -120), new Vector2(520, 40), 28f);
 
         world.Create("splashPanel").Add<SplashPanel>();
     }

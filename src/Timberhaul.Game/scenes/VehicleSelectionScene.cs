@@ -22,7 +22,8 @@ public static class VehicleSelectionScene
 
         var canvas = UiFactory.Canvas(world, "vehicleCanvas");
         MenuUi.Header(canvas, "CHOOSE YOUR VEHICLE");
-        var name = UiFactory.Label(canvas, "carName", VehicleSelection.LargeCarName, Anchor.Top, new Vector2(0, 124), new Vector2(700, 56), 44f);
+        var card = MenuUi.NameCard(canvas, "nameCard", withLine: false);
+        var name = UiFactory.Label(card, "carName", VehicleSelection.LargeCarName, Anchor.Top, new Vector2(0, 4), new Vector2(600, 56), 44f);
         selection.carName = name.Get<UiText>()!;
 
         UiFactory.Button(canvas, "prevBtn", "<", Anchor.Left, new Vector2(40, 0), new Vector2(96, 120), selection.prevCar, UiFactory.PanelColor, 64f);

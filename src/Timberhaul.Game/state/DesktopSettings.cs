@@ -4,7 +4,7 @@ namespace Timberhaul.Game.State;
 
 /// <summary>
 /// What desktop players expect beside the panel's switches: fullscreen or window, the window's resolution, vsync, a
-/// graphics preset and the music and effects volumes. Each choice is handed to the host, which applies it in the same
+/// detail preset and the music and effects volumes. Each choice is handed to the host, which applies it in the same
 /// frame; vsync, the preset and the volumes are saved here at once, the window's size and fullscreen by the host's
 /// memory of its window.
 /// </summary>
@@ -17,7 +17,6 @@ public sealed class DesktopSettings : Component
 
     public static readonly (int Width, int Height)[] Resolutions = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 
-    public Settings settings = null!;
     /// <summary>[0] window, [1] fullscreen: the look of the chosen one is [n] of its pair.</summary>
     public Entity[] windowBtns = Array.Empty<Entity>();
     public Entity[] fullscreenBtns = Array.Empty<Entity>();
@@ -73,13 +72,12 @@ public sealed class DesktopSettings : Component
         Show();
     }
 
-    /// <summary>0 low, 1 medium, 2 high; the panel's shadow switch follows the preset.</summary>
+    /// <summary>0 low, 1 medium, 2 high; the shadow switch beside it stays as the player left it.</summary>
     public void setQuality(int val)
     {
         var quality = (GraphicsQuality)Math.Clamp(val, 0, 2);
         World.Display.Quality = quality;
         Save(QualityKey, (int)quality);
-        settings.toggleShadows(quality == GraphicsQuality.Low);
         Show();
     }
 

@@ -52,8 +52,14 @@ public static class KeyBindings
     /// <summary>The key that does an action now.</summary>
     public static Key KeyFor(Key action) => boundTo.TryGetValue(action, out var k) ? k : action;
 
-    /// <summary>The text a key cap shows for a game key: the key that does it now.</summary>
-    public static string Label(Key action) => KeyFor(action).ToString();
+    /// <summary>The text a key cap shows for a game key: the key that does it now, named as printed on a keyboard.</summary>
+    public static string Label(Key action) => KeyFor(action) switch
+    {
+        Key.Escape => "ESC",
+        Key.LeftShift => "SHIFT",
+        >= Key.Digit1 and <= Key.Digit4 and var digit => (digit - Key.Digit1 + 1).ToString(),
+        var key => key.ToString().ToUpperInvariant(),
+    };
 
     public static void ResetToDefaults()
     {

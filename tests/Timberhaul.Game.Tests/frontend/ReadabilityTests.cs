@@ -10,6 +10,8 @@ public class ReadabilityTests
     private const float MinBacking = 0.95f;
     // A full-screen image at least this dark dims what lies behind it: nothing there needs reading.
     private const float DimmerAlpha = 0.5f;
+    // Only a big shadowed title may stand straight over the 3D view; a smaller line drowns in the trees behind it.
+    private const float MinBareTitle = 28f;
     // The scene behind a card may be anything from snow to night.
     private static readonly Color[] Behind = [Color.White, Color.Black];
 
@@ -64,8 +66,11 @@ public class ReadabilityTests
             if (order[i].Get<UiText>() is not { Enabled: true } text || string.IsNullOrWhiteSpace(text.Text)) continue;
             var at = order[i].Get<UiRect>()!.ScreenRect.Center;
             var backs = Covering(order, Math.Max(0, top), i, at);
-            // Titles straight over the 3D view carry a shadow instead; they are not on a card.
-            if (backs.Count == 0) continue;
+            if (backs.Count == 0)
+            {
+                if (!text.Shadow || text.FontSize < MinBareTitle) problems.Add($"{Describe(order[i], text)} lies over the 3D view without a card");
+                continue;
+            }
             checkedTexts++;
             var over = Covering(order, i + 1, order.Count, at);
             float backing = 1 - backs.Aggregate(1f, (clear, b) => clear * (1 - b.A));
@@ -80,7 +85,7 @@ public class ReadabilityTests
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()) + "\n" + UiDump.Of(run.World));
-        Assert.True(checkedTexts > 0 || scene is GameScenes.Splash or GameScenes.VehicleSelection, "no text on a card was found to check");
+        Assert.True(checkedTexts > 0 || scene is GameScenes.Splash, "no text on a card was found to check");
     }
 
     [Theory]

@@ -23,8 +23,8 @@ public class DesktopSettingsTests
     [InlineData("resolutionNextBtn resolutionNextBtn", "size=1600x900", "")]
     [InlineData("resolutionPrevBtn", "size=2560x1440", "")]
     [InlineData("vsyncOnBtn", "vsync=False", "vsync=0")]
-    [InlineData("qualityLowBtn", "quality=Low", "quality=0 isShadowActive=1")]
-    [InlineData("qualityLowBtn qualityMediumBtn", "quality=Medium", "quality=1 isShadowActive=0")]
+    [InlineData("qualityLowBtn", "quality=Low", "quality=0")]
+    [InlineData("qualityLowBtn qualityMediumBtn", "quality=Medium", "quality=1")]
     public void Each_choice_is_applied_and_saved_at_once(string presses, string applied, string saved)
     {
         using var dir = new DataFolder();
@@ -44,6 +44,49 @@ public class DesktopSettingsTests
         var onDisk = new PreferenceStore(run.World.Prefs.FilePath);
         foreach (var pair in saved.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             Assert.Equal(int.Parse(pair.Split('=')[1]), onDisk.GetInt(pair.Split('=')[0], -1));
+    }
+
+    /// <summary>
+    /// From a fresh folder, the buttons pressed in the job's settings, then the shadow switch and the preset as shown,
+    /// the sun's shadows and what the disk holds (-1: never written); the next launch shows the same. The switch
+    /// alone says whether shadows are drawn and the preset only how finely, so no pair of them contradicts the other.
+    /// </summary>
+    [Theory]
+    [InlineData("", "OFF", "High", ShadowMode.None, 1, -1)]
+    [InlineData("qualityLowBtn", "OFF", "Low", ShadowMode.None, 1, 0)]
+    [InlineData("graphicsOffBtn", "ON", "High", ShadowMode.Hard, 0, -1)]
+    [InlineData("qualityLowBtn graphicsOffBtn", "ON", "Low", ShadowMode.Hard, 0, 0)]
+    [InlineData("graphicsOffBtn qualityMediumBtn graphicsOnBtn", "OFF", "Medium", ShadowMode.None, 1, 1)]
+    [InlineData("qualityMediumBtn", "OFF", "Medium", ShadowMode.None, 1, 1)]
+    [InlineData("graphicsOffBtn qualityLowBtn", "ON", "Low", ShadowMode.Hard, 0, 0)]
+    public void The_shadow_switch_and_the_preset_read_as_what_is_drawn(string presses, string shadows, string preset, ShadowMode sun, int savedShadows, int savedQuality)
+    {
+        using var dir = new DataFolder();
+        var run = SettingsOpen(dir, GameScenes.GamePlay);
+        foreach (var button in presses.Split(' ', StringSplitOptions.RemoveEmptyEntries)) run.Click(button);
+
+        foreach (var shown in new[] { run, SettingsOpen(dir, GameScenes.GamePlay) })
+        {
+            Assert.Equal((shadows, preset), (Switch(shown), Preset(shown)));
+            Assert.Equal(sun, shown.Object("directionalLight").Get<Light>()!.Shadows);
+        }
+        var onDisk = new PreferenceStore(run.World.Prefs.FilePath);
+        Assert.Equal((savedShadows, savedQuality), (onDisk.GetInt(GameConstants.isShadowActive, -1), onDisk.GetInt(DesktopSettings.QualityKey, -1)));
+    }
+
+    private static string Switch(MenuRun run) => (run.Shown("graphicsOnBtn"), run.Shown("graphicsOffBtn")) switch
+    {
+        (true, false) => "ON",
+        (false, true) => "OFF",
+        var both => $"on {both.Item1}, off {both.Item2}",
+    };
+
+    /// <summary>The one preset drawn as chosen; it must be the one the host is asked for.</summary>
+    private static string Preset(MenuRun run)
+    {
+        var chosen = Enum.GetValues<GraphicsQuality>().Where(q => run.Shown($"quality{q}SelectedBtn")).ToList();
+        Assert.Equal([run.World.Display.Quality], chosen);
+        return chosen[0].ToString();
     }
 
     [Fact]

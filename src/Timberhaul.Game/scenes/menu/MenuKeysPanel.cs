@@ -30,7 +30,7 @@ public static class MenuKeysPanel
             var button = UiFactory.Button(card, $"key{action.Key}Btn", KeyBindings.Label(action.Key), Anchor.TopLeft, new Vector2(x + 310, y), KeySize,
                 () => controller.startRebind(action.Key), UiFactory.SecondaryButtonColor, 22f);
             var label = button.Children.First(c => c.Name == "label");
-            label.Add<BoundKeyLabel>(b => { b.key = action.Key; b.text = label.Get<UiText>()!; });
+            BoundKeyLabel.Bind(label, BoundKeyLabel.Of(action.Key));
         }
 
         UiFactory.Button(card, "keysCloseBtn", "DONE", Anchor.BottomRight, new Vector2(-40, -20), new Vector2(200, 56), () => controller.toggleKeysScreen(false));

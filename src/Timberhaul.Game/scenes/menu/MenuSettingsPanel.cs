@@ -7,7 +7,7 @@ namespace Timberhaul.Game.Scenes;
 
 /// <summary>
 /// The settings panel in two columns: on the left the music and shadow switches and the three steering options, on the
-/// right the desktop's window, resolution, vsync, quality and volumes; each choice drawn as the looks its controller switches.
+/// right the desktop's window, resolution, vsync, detail and volumes; each choice drawn as the looks its controller switches.
 /// </summary>
 public static class MenuSettingsPanel
 {
@@ -38,7 +38,7 @@ public static class MenuSettingsPanel
         settings.steerBtn = Option(card, "steer", "WHEEL", LeftLabel + 156, y(3), () => settings.setControlType(2));
         settings.tiltBtn = Option(card, "tilt", "TILT", LeftLabel + 312, y(3), () => settings.setControlType(3));
 
-        var desktop = canvas.World.Create("desktopSettings").Add<DesktopSettings>(d => d.settings = settings);
+        var desktop = canvas.World.Create("desktopSettings").Add<DesktopSettings>();
         RowLabel(card, "DISPLAY", RightLabel, y(0));
         desktop.windowBtns = Option(card, "window", "WINDOW", RightControl, y(0), () => desktop.setFullscreen(false));
         desktop.fullscreenBtns = Option(card, "fullscreen", "FULL", RightControl + 156, y(0), () => desktop.setFullscreen(true));
@@ -48,7 +48,7 @@ public static class MenuSettingsPanel
         UiFactory.Button(card, "resolutionNextBtn", ">", Anchor.TopLeft, new Vector2(RightControl + 242, y(1)), new Vector2(54, 54), desktop.nextResolution, UiFactory.SecondaryButtonColor, 30f);
         RowLabel(card, "VSYNC", RightLabel, y(2));
         desktop.vsyncBtns = Pair(card, "vsync", RightControl, y(2), ("VSYNC: ON", () => desktop.setVSync(false)), ("VSYNC: OFF", () => desktop.setVSync(true)));
-        RowLabel(card, "QUALITY", RightLabel, y(3));
+        RowLabel(card, "DETAIL", RightLabel, y(3));
         desktop.qualityBtns = new[] { "LOW", "MEDIUM", "HIGH" }
             .Select((label, i) => Option(card, "quality" + label[0] + label[1..].ToLowerInvariant(), label, RightControl + i * 102, y(3), () => desktop.setQuality(i), 96f))
             .ToArray();

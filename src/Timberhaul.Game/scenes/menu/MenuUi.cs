@@ -34,6 +34,13 @@ public static class MenuUi
         return strip;
     }
 
+    /// <summary>
+    /// The card under the heading that names what stands on the display stand, with room for a line on it; the caller
+    /// adds the labels. Trees fill the view behind, so the names get a backing of their own.
+    /// </summary>
+    public static Entity NameCard(Entity canvas, string name, bool withLine) =>
+        UiFactory.Panel(canvas, name, Anchor.Top, new Vector2(0, 114), new Vector2(640, withLine ? 100 : 64));
+
     /// <summary>Where the medium-rectangle ad shows while a loading card is up: the card keeps clear of it.</summary>
     public static readonly Rect RectangleAdSlot = new(0, UiSystem.ReferenceHeight - 250, 300, 250);
 

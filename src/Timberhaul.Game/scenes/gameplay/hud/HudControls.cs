@@ -45,24 +45,21 @@ public static class HudControls
 
         var view = UiFactory.Button(canvas, "viewBtn", "FOLLOW", Anchor.TopRight, new Vector2(-104, HudLayout.Top), new Vector2(120, 66), director.Cycle, HudLayout.PanelColor, 22f, Key.Tab);
         director.label = view.FindChild("label")?.Get<UiText>();
-        HudSliders.KeyCap(view, "hotkey", "TAB", Anchor.Bottom, new Vector2(0, 10));
+        KeyCap.Build(view, "hotkey", Key.Tab, Anchor.Bottom, new Vector2(0, 10));
 
         (gpm.radialProgressBar, gpm.loadingBar) = Progress(canvas);
         gpm.tutorial = Tutorial(gpm.sliderControls2, "tutorial", "CUTTER CONTROLS",
-            $"Drive up to a marked tree and lower the arm\nwith {Keys(Key.Q, Key.E)}, {Keys(Key.R, Key.F)}, {Keys(Key.T, Key.G)} until the head touches\nthe trunk: CUT lights up. Press it ({KeyBindings.Label(Key.C)}).", gpm.setTutorial);
+            "Drive up to a marked tree and lower the arm\nwith {Q}/{E}, {R}/{F}, {T}/{G} until the head touches\nthe trunk: CUT lights up. Press it ({C}).", gpm.setTutorial);
         gpm.tutorial2 = Tutorial(gpm.sliderControls, "tutorial2", "LIFTER CONTROLS",
-            $"Swing the crane ({Keys(Key.Q, Key.E)}), raise the boom and\njib ({Keys(Key.R, Key.F)}, {Keys(Key.T, Key.G)}), turn the grab ({Keys(Key.Z, Key.X)}). Touch a\nlog, press GRAB ({KeyBindings.Label(Key.C)}), lay it on the bunk and\npress GRAB again.", gpm.setTutorial2);
+            "Swing the crane ({Q}/{E}), raise the boom and\njib ({R}/{F}, {T}/{G}), turn the grab ({Z}/{X}). Touch a\nlog, press GRAB ({C}), lay it on the bunk and\npress GRAB again.", gpm.setTutorial2);
     }
-
-    // The tutorials name the keys in force when the level is built.
-    private static string Keys(Key a, Key b) => $"{KeyBindings.Label(a)}/{KeyBindings.Label(b)}";
 
     /// <summary>The keys that drive, on the steering buttons, the wheel and the pedals.</summary>
     private static void DrivingKeys(Entity car)
     {
         // On the rim of the round ones, inside the foot of the pedals.
         foreach (var (name, key, second, y) in new (string, Key, Key?, float)[] { ("leftBtn", Key.A, null, 6f), ("rightBtn", Key.D, null, 6f), ("steeringWheel", Key.A, Key.D, 6f), ("accelBtn", Key.W, null, -12f), ("brakeBtn", Key.S, null, -12f) })
-            HudSliders.KeyCap(car.FindChild(name)!, "hotkey", key, Anchor.Bottom, new Vector2(0, y), second);
+            KeyCap.Build(car.FindChild(name)!, "hotkey", key, Anchor.Bottom, new Vector2(0, y), second);
     }
 
     /// <summary>The big work button above the pedals: hidden until a tree or a log is within reach.</summary>
@@ -71,7 +68,7 @@ public static class HudControls
         var place = HudLayout.WorkButton;
         var b = UiFactory.Button(canvas, name, label, Anchor.TopLeft, new Vector2(place.X, place.Y), new Vector2(place.W, place.H), click, fontSize: 34f, hotkey: Key.C);
         b.Get<UiImage>()!.CornerRadius = place.W / 2;
-        HudSliders.KeyCap(b, "hotkey", Key.C, Anchor.Bottom, new Vector2(0, -10));
+        KeyCap.Build(b, "hotkey", Key.C, Anchor.Bottom, new Vector2(0, -10));
         b.SetActive(false);
         return b;
     }
@@ -87,7 +84,7 @@ public static class HudControls
         face.CornerRadius = size.X / 2;
         if (icon != null) face.Sprite = icon;
         // The badge sits on the button's lower rim, as on the work button.
-        HudSliders.KeyCap(b, "hotkey", key, Anchor.Bottom, new Vector2(0, 8));
+        KeyCap.Build(b, "hotkey", key, Anchor.Bottom, new Vector2(0, 8));
         return b;
     }
 
@@ -118,7 +115,9 @@ public static class HudControls
         var place = HudLayout.TutorialCard;
         var card = UiFactory.Panel(sliders, name, Anchor.TopLeft, new Vector2(place.X, place.Y) - HudLayout.SlidersAt, new Vector2(place.W, place.H), HudLayout.PanelColor);
         UiFactory.Label(card, "cardTitle", title, Anchor.Top, new Vector2(0, 10), new Vector2(place.W - 2 * CardPad, 32), 26f, HintColor);
-        UiFactory.Label(card, "cardBody", text, Anchor.Top, new Vector2(0, 46), new Vector2(place.W - 2 * CardPad, 84), 17f);
+        var body = UiFactory.Label(card, "cardBody", "", Anchor.Top, new Vector2(0, 46), new Vector2(place.W - 2 * CardPad, 84), 17f);
+        // The card names the keys in force, also after a rebinding in the pause panel's settings.
+        BoundKeyLabel.Bind(body, text);
         UiFactory.Button(card, name + "CloseBtn", "GOT IT", Anchor.Bottom, new Vector2(0, -12), new Vector2(170, 44), dismiss, fontSize: 22f);
         return card;
     }

@@ -17,7 +17,7 @@ public static class HudDialog
         var text = UiFactory.Label(body, "dialogText", "", Anchor.Top, new Vector2(0, 74), new Vector2(700, 110), 30f).Get<UiText>()!;
         var dialog = box.Add<DialogScript>(d => { d.dialogText = text; d.gpm = gpm; });
         var ok = UiFactory.Button(body, "closeBtn", "OK", Anchor.Bottom, new Vector2(0, -22), new Vector2(220, 62), dialog.hideObjBox, hotkey: Key.Enter);
-        HudSliders.KeyCap(ok, "hotkey", "ENTER", Anchor.Bottom, new Vector2(0, 12));
+        KeyCap.Build(ok, "hotkey", Key.Enter, Anchor.Bottom, new Vector2(0, 12));
         // "complete" false grows the box in, true shrinks it away.
         body.Add<Animator>(a =>
         {

@@ -114,7 +114,7 @@ public static class HudPanels
     {
         var b = UiFactory.Button(card, name, label, Anchor.Top, new Vector2(x, y), Wide, click, primary ? null : UiFactory.SecondaryButtonColor, 28f, hotkey);
         // The key that also presses it, on its lower rim.
-        if (hotkey is { } key) HudSliders.KeyCap(b, "hotkey", key.ToString().ToUpperInvariant(), Anchor.Bottom, new Vector2(0, 12));
+        if (hotkey is { } key) KeyCap.Build(b, "hotkey", key, Anchor.Bottom, new Vector2(0, 12));
         return b;
     }
 

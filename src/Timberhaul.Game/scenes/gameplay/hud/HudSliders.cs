@@ -1,6 +1,5 @@
 using System.Numerics;
 using Timberhaul.Engine;
-using Timberhaul.Game.State;
 using Timberhaul.Game.Content;
 using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.Worksite;
@@ -14,8 +13,7 @@ namespace Timberhaul.Game.Scenes;
 /// </summary>
 public static class HudSliders
 {
-    private static readonly Color KeyColor = new(0.95f, 0.93f, 0.86f, 0.95f);
-    private const float KeySize = 28f;
+    private const float KeySize = KeyCap.Size;
     private const float Reach = 20f;
     private const float Column = 72f;
     private const float Pad = 10f;
@@ -75,8 +73,8 @@ public static class HudSliders
         slider.ValueChanged += apply;
         if (spring) slider.Entity.Add<SpringSlider>();
         UiFactory.Label(panel, name + "Label", label, Anchor.Top, new Vector2(x, Pad), new Vector2(Column - 4, LabelHeight), LabelSize);
-        KeyCap(panel, name + "UpKey", up, Anchor.Top, new Vector2(x, UpKeyY));
-        KeyCap(panel, name + "DownKey", down, Anchor.Top, new Vector2(x, DownKeyY));
+        KeyCap.Build(panel, name + "UpKey", up, Anchor.Top, new Vector2(x, UpKeyY));
+        KeyCap.Build(panel, name + "DownKey", down, Anchor.Top, new Vector2(x, DownKeyY));
         return slider;
     }
 
@@ -88,28 +86,8 @@ public static class HudSliders
         UiFactory.Label(panel, name + "Label", label, Anchor.Top, new Vector2(0, y), new Vector2(HorizontalLength, LabelHeight), LabelSize);
         float keyX = (Width - KeySize) / 2 - Pad;
         float keyY = trackY + (HorizontalThickness - KeySize) / 2;
-        KeyCap(panel, name + "LeftKey", left, Anchor.Top, new Vector2(-keyX, keyY));
-        KeyCap(panel, name + "RightKey", right, Anchor.Top, new Vector2(keyX, keyY));
+        KeyCap.Build(panel, name + "LeftKey", left, Anchor.Top, new Vector2(-keyX, keyY));
+        KeyCap.Build(panel, name + "RightKey", right, Anchor.Top, new Vector2(keyX, keyY));
         return slider;
-    }
-
-    /// <summary>A small key badge showing which key drives a control.</summary>
-    /// <summary>A key badge that shows the key doing this game key now (two keys: both, side by side).</summary>
-    public static Entity KeyCap(Entity parent, string name, Key key, Anchor anchor, Vector2 offset, Key? second = null)
-    {
-        var cap = KeyCap(parent, name, BoundKeyLabel.Text(key, second), anchor, offset);
-        var label = cap.Children.First(c => c.Name == "key");
-        label.Add<BoundKeyLabel>(b => { b.key = key; b.second = second; b.text = label.Get<UiText>()!; });
-        return cap;
-    }
-
-    public static Entity KeyCap(Entity parent, string name, string text, Anchor anchor, Vector2 offset)
-    {
-        // Wide enough for a word such as TAB or ESC.
-        float width = Math.Max(KeySize, text.Length * 12f + 10f);
-        var cap = UiFactory.Panel(parent, name, anchor, offset, new Vector2(width, KeySize), KeyColor, 6f);
-        cap.Get<UiImage>()!.RaycastTarget = false;
-        UiFactory.Label(cap, "key", text, Anchor.Center, Vector2.Zero, new Vector2(width, KeySize), text.Length > 1 ? 16f : 19f, UiFactory.ButtonTextColor);
-        return cap;
     }
 }

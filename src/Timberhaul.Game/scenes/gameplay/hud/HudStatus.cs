@@ -22,7 +22,7 @@ public static class HudStatus
         gpm.time = clock.Add<Timer>(t => t.text = text);
         Status(canvas, gpm);
         var pause = UiFactory.Button(canvas, "pauseBtn", "II", Anchor.TopRight, new Vector2(-HudLayout.Edge, HudLayout.Top), new Vector2(72, 66), gpm.pauseGame, HudLayout.PanelColor, 32f);
-        HudSliders.KeyCap(pause, "hotkey", "ESC", Anchor.Bottom, new Vector2(0, 10));
+        KeyCap.Build(pause, "hotkey", Key.Escape, Anchor.Bottom, new Vector2(0, 10));
         return canvas;
     }
 
