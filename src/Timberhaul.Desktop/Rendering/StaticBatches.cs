@@ -140,10 +140,12 @@ internal sealed class StaticBatches
     private static bool IsPlain(EngineMaterial m) =>
         m.Texture == null && !m.Unlit && !m.Transparent && m.Emission == EngineColor.Black && m.TextureOffset == Vector2.Zero && m.TextureScale == Vector2.One;
 
-    // Blended surfaces are sorted one by one, so they stay on their own.
+    // Blended surfaces are sorted one by one, so they stay on their own; whatever rides on a body or an animator
+    // (machines, cars, walkers, falling trees) will move again and is not worth merging.
     private static bool Drawable(MeshRenderer r) =>
         r.IsActiveAndEnabled && r.Mesh is { } mesh && mesh.Indices.Length >= 3 && r.Materials.Length > 0
-        && Array.TrueForAll(r.Materials, m => m is { Transparent: false });
+        && Array.TrueForAll(r.Materials, m => m is { Transparent: false })
+        && r.Entity.GetInParent<Body>() == null && r.Entity.GetInParent<Animator>() == null;
 
     private static void Leave(MeshRenderer r, Watch w)
     {

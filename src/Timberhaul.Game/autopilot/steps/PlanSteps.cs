@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberhaul.Engine;
 using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Autopilot;
@@ -76,9 +77,32 @@ internal static class PlanSteps
         return steps.ToArray();
     }
 
-    /// <summary>No one on the zebra crossing or about to step onto it.</summary>
-    public static readonly Sight CrossingClear = new("the crossing clear", v =>
-        !v.World.FindAllWithTag("Human").Any(h => MathF.Abs(h.Position.X - MapLayout.CrosswalkX - 0.6f) < 3.5f && MathF.Abs(h.Position.Z - MapLayout.MainStreetZ) < 7f));
+    /// <summary>
+    /// No one on the zebra crossing or about to step onto it. People passing along the sidewalk, or walking away from
+    /// the crossing, are no reason to wait.
+    /// </summary>
+    public static readonly Sight CrossingClear = new("the crossing clear", v => !v.World.FindAllWithTag("Human").Any(EntersCrossing));
+
+    /// <summary>How far either side of the crosswalk's middle line a walker counts as on it, m.</summary>
+    private const float CrossingHalfWidth = 2f;
+
+    /// <summary>How near a crosswalk corner a walker heading for it counts as about to cross, m: a few seconds' walk.</summary>
+    private const float CornerReach = 4f;
+
+    /// <summary>On the crossing, or on the sidewalk walking up to one of its corners or turned to step off there.</summary>
+    private static bool EntersCrossing(Entity walker)
+    {
+        var at = Flat.Of(walker.Position);
+        var facing = Flat.Direction(walker.Forward);
+        float mid = MapLayout.CrosswalkX + 0.6f, edge = MapLayout.RoadWidth / 2;
+        float across = at.Y - MapLayout.MainStreetZ;
+        if (MathF.Abs(at.X - mid) < CrossingHalfWidth && MathF.Abs(across) < edge + 0.5f) return true;
+        var corner = new Vector2(mid, MapLayout.MainStreetZ + MathF.Sign(across) * (edge + MapLayout.SidewalkOffset));
+        var toCorner = corner - at;
+        if (toCorner.Length() > CornerReach) return false;
+        // Heading for the corner along the sidewalk, or standing at it facing the street.
+        return Vector2.Dot(facing, toCorner) > 0 || (toCorner.Length() < CrossingHalfWidth && facing.Y * -MathF.Sign(across) > 0.5f);
+    }
 
     /// <summary>The street's edge in front of a lot, on the lot's side.</summary>
     public static Spot Curb(Vector2 lot) => Spot.At(lot.X + 3, lot.Y > MapLayout.MainStreetZ ? MapLayout.MainStreetZ + 1.6f : MapLayout.MainStreetZ - 2.6f);

@@ -31,6 +31,8 @@ public static class MapLayout
     public const float MainStreetZ = 20f;
     public const float CrossStreetX = 140f;
     public const float RoadWidth = 8f;
+    /// <summary>The sidewalks' walking lines lie this far beyond the main street's edges.</summary>
+    public const float SidewalkOffset = 1.5f;
     public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) Town = (82, 215, -40, 80);
 
     /// <summary>The asphalt road from the log yard to the far end of the main street.</summary>

@@ -29,7 +29,7 @@ public static class MapTraffic
         Lane(world, traffic, "lakeWestLane", new Vector3(mid, 0.06f, lakeZ + off), 0, toX - fromX, 8f, 4, straight: true);
 
         var people = Models.Place(world, "pedestrians", map, Vector3.Zero);
-        float north = MapLayout.MainStreetZ + MapLayout.RoadWidth / 2 + 1.5f, south = MapLayout.MainStreetZ - MapLayout.RoadWidth / 2 - 1.5f;
+        float north = MapLayout.MainStreetZ + MapLayout.RoadWidth / 2 + MapLayout.SidewalkOffset, south = MapLayout.MainStreetZ - MapLayout.RoadWidth / 2 - MapLayout.SidewalkOffset;
         // Crossers walk a stretch of sidewalk on either side, so the crossing is busy now and then, not all the time.
         float x = MapLayout.CrosswalkX;
         Walker(world, people, gpm, 1, new[] { new Vector2(x - 14, north), new Vector2(x, north), new Vector2(x, south), new Vector2(x + 12, south) }, 1.3f, 0);
