@@ -15,8 +15,6 @@ public static class LevelSpots
 
     /// <summary>At the foot of the depot track by the road, nose up it towards the depot.</summary>
     public static readonly (Vector2 At, float Yaw) DepotTrackFoot = (new(-74, -30), -5);
-    /// <summary>On the depot's pad, on its west side, nose north.</summary>
-    public static readonly (Vector2 At, float Yaw) DepotNorth = (new(-86, -6), 0);
     /// <summary>On the depot's pad, east side, nose west across it.</summary>
     public static readonly (Vector2 At, float Yaw) DepotEast = (new(-69, -3), -80);
     /// <summary>At the cutting field's far west side, nose towards the track's mouth.</summary>
@@ -25,8 +23,10 @@ public static class LevelSpots
     public static readonly (Vector2 At, float Yaw) FieldNorth = (new(-112, 66), -130);
     /// <summary>Deep in the cutting field, facing the track out of it.</summary>
     public static readonly (Vector2 At, float Yaw) FieldMiddle = (new(-136, 52), 110);
-    /// <summary>On the depot's pad, south side, nose towards the field.</summary>
-    public static readonly (Vector2 At, float Yaw) DepotSouth = (new(-70, -6), -50);
+    /// <summary>On the yard track just outside the log yard's north gate, nose up the track towards the depot.</summary>
+    public static readonly (Vector2 At, float Yaw) YardGate = (new(-104, -38), 30);
+    /// <summary>At the cutting field's north edge, nose south down it.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldNorthEdge = (new(-128, 77), 185);
     /// <summary>Off the depot's pad to the north-west, nose towards the field.</summary>
     public static readonly (Vector2 At, float Yaw) DepotWest = (new(-92, 12), -70);
     /// <summary>In the log yard's south-west corner, facing up it.</summary>

@@ -8,8 +8,9 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 1, level 7: cut two trees at the edge of the field, then the lifter takes over where the cutter started and
-/// lifts two of the logs waiting there (they appear with the hand-over, alongside it).
+/// Mode 1, level 7: the cutter comes up from the log yard's gate, past the depot, to cut two trees at the field's west
+/// side; then the lifter takes over where the cutter started and lifts two of the logs waiting by the gate (they appear
+/// with the hand-over, alongside it).
 /// </summary>
 public sealed class Mode1Level7 : Level
 {
@@ -31,21 +32,21 @@ public sealed class Mode1Level7 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level7");
-        TreeChain.Build(kit, root, new Vector2[] { new(-128, 34), new(-142, 56) });
+        TreeChain.Build(kit, root, new Vector2[] { new(-150, 46), new(-140, 58) });
         var logs = kit.World.Create("level7Logs", root);
-        // Alongside the start point on the depot's pad, in the crane's reach from where the lifter takes over.
-        var (at, _) = LevelSpots.DepotNorth;
+        // Alongside the start point, in the crane's reach from where the lifter takes over.
+        var (at, _) = LevelSpots.YardGate;
         kit.Log(logs, "log1", at + new Vector2(4.5f, 2), 0);
         kit.Log(logs, "log2", at + new Vector2(-4.5f, 0), 0);
         kit.Log(logs, "log3", at + new Vector2(4.5f, -4), 0);
         logs.SetActive(false);
         kit.Gpm.lm.level7Logs = logs;
-        return (root, kit.Start(starts, "startPoint7", LevelSpots.DepotNorth.At, LevelSpots.DepotNorth.Yaw));
+        return (root, kit.Start(starts, "startPoint7", LevelSpots.YardGate.At, LevelSpots.YardGate.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
     [
-        new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack), .. PlanSteps.Repeat(2, PlanSteps.CutNearestTree),
+        new CloseObjectiveBox(), PlanSteps.Along(MapLayout.YardTrack.Reverse().Skip(1), MapLayout.FieldTrack), .. PlanSteps.Repeat(2, PlanSteps.CutNearestTree),
         .. PlanSteps.HandOver("treeLifter"), .. PlanSteps.LiftInReach("log1"), .. PlanSteps.LiftInReach("log2"),
     ];
 }

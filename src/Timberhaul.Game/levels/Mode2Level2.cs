@@ -7,8 +7,9 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 2, level 2: cut one tree. Parking on the cutter stand brings up the arm sliders; the marked tree stands just
-/// beyond the stand's far edge, within reach of the head.
+/// Mode 2, level 2: cut one tree. The cutter starts at the field's north edge and drives down it to the stand at its
+/// south end; parking on the stand brings up the arm sliders; the marked tree stands just beyond the stand's far edge,
+/// within reach of the head.
 /// </summary>
 public sealed class Mode2Level2 : Level
 {
@@ -23,10 +24,10 @@ public sealed class Mode2Level2 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_2");
-        kit.Tree(root, "tree", new Vector2(-145.5f, 50), next: null);
-        kit.Stand(root, "cutterStand", "cutter", new Vector2(-136, 50), -90, new Vector2(12, 12), kit.Gpm.sliderControls2);
-        return (root, kit.Start(starts, "startPoint2_2", LevelSpots.DepotSouth.At, LevelSpots.DepotSouth.Yaw));
+        kit.Tree(root, "tree", new Vector2(-139, 16.5f), next: null);
+        kit.Stand(root, "cutterStand", "cutter", new Vector2(-139, 26), 180, new Vector2(12, 12), kit.Gpm.sliderControls2);
+        return (root, kit.Start(starts, "startPoint2_2", LevelSpots.FieldNorthEdge.At, LevelSpots.FieldNorthEdge.Yaw));
     }
 
-    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack), .. PlanSteps.CutNearestTree()];
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.CutNearestTree()];
 }

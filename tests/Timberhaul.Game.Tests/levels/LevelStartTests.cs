@@ -1,13 +1,26 @@
 using System.Numerics;
+using Timberhaul.Game.Autopilot;
 using Timberhaul.Game.Tests.Scenes;
 using Timberhaul.Game.Worksite;
 
 namespace Timberhaul.Game.Tests.Levels;
 
-/// <summary>Sixteen jobs, sixteen first looks: no two levels start with the same view.</summary>
+/// <summary>Sixteen jobs, sixteen first looks: no two levels, played for fifteen seconds, start with the same view.</summary>
 public class LevelStartTests
 {
-    private sealed record FirstLook(string Level, Vector3 Camera, Vector3 Facing, HashSet<string> InView);
+    private sealed record View(Vector3 Camera, Vector3 Facing)
+    {
+        public bool Like(View other) => Vector3.Distance(Camera, other.Camera) < 8f && Vector3.Dot(Facing, other.Facing) > 0.94f;
+    }
+
+    /// <summary>Where the camera stood each second of the first fifteen, and the level's own markers in view at the end.</summary>
+    private sealed record FirstLook(string Level, View[] Path, HashSet<string> InView)
+    {
+        public View Last => Path[^1];
+        /// <summary>Two levels whose starts differ but whose routes have joined by 15 s still look alike: the same view
+        /// at the same moment, checked at each of the last five seconds.</summary>
+        public bool Joins(FirstLook other) => Enumerable.Range(Path.Length - 5, 5).Any(s => Path[s].Like(other.Path[s]));
+    }
 
     [Fact]
     public void No_two_levels_start_alike()
@@ -15,24 +28,34 @@ public class LevelStartTests
         var looks = new List<FirstLook>();
         foreach (var (mode, level) in GamePlaySceneTests.AllLevels.Select(row => ((int)row[0], (int)row[1])))
         {
+            // Played as the screenshots are, by the autopilot: a level that stands still would hide a shared route.
             using var run = new GamePlayRun(mode, level);
-            run.Host.RunSeconds(15f);
+            var pilot = new LevelAutopilot(mode, level);
             var cam = run.Gpm.mainCam;
+            var path = new View[15];
+            for (int s = 0; s < path.Length; s++)
+            {
+                while (run.World.Clock.Time < s + 1 && pilot.Outcome == AutopilotOutcome.Running)
+                {
+                    pilot.BeforeFrame(run.World, run.Host.Input);
+                    run.Host.Step();
+                }
+                path[s] = new View(cam.Position, cam.Forward);
+            }
             // The level's own lit markers the player sees ahead, by where they stand.
             var root = (mode == 1 ? run.Lm.levels : run.Lm.levels2)[level - 1];
             var inView = root.GetInChildren<DestinationPoint>(includeInactive: false).Select(d => d.Entity)
                 .Where(e => Vector3.Distance(e.Position, cam.Position) < 150 && Vector3.Dot(Vector3.Normalize(e.Position - cam.Position), cam.Forward) > 0.6f)
                 .Select(e => $"{e.Tag}@{MathF.Round(e.Position.X)},{MathF.Round(e.Position.Z)}").ToHashSet();
-            looks.Add(new FirstLook($"mode {mode} level {level}", cam.Position, cam.Forward, inView));
+            looks.Add(new FirstLook($"mode {mode} level {level}", path, inView));
         }
         var alike = new List<string>();
         for (int i = 0; i < looks.Count; i++)
             for (int j = i + 1; j < looks.Count; j++)
             {
                 var (a, b) = (looks[i], looks[j]);
-                bool sameView = Vector3.Distance(a.Camera, b.Camera) < 8f && Vector3.Dot(a.Facing, b.Facing) > 0.94f;
                 bool sameSights = a.InView.Count > 0 && a.InView.SetEquals(b.InView);
-                if (sameView || sameSights) alike.Add($"{a.Level} and {b.Level}");
+                if (a.Joins(b) || b.Joins(a) || sameSights) alike.Add($"{a.Level} and {b.Level}");
             }
         Assert.Empty(alike);
     }
