@@ -57,7 +57,7 @@ public sealed partial class AdCalls
             SetSlot(slot, null);
         }
         Log.Info($"Loading the interstitial ad{slot}.");
-        CanopyInterstitial.Load(SlotUnit(slot), CanopyRequest.Default(),
+        CanopyInterstitial.Load(World, SlotUnit(slot), CanopyRequest.Default(),
             (ad, error) => CanopyAds.RunOnMainThread(() => InterstitialLoaded(slot, ad, error)));
     }
 

@@ -59,7 +59,7 @@ public sealed partial class AdCalls
             rewardedAd = null;
         }
         Log.Info("Loading the rewarded ad.");
-        CanopyRewarded.Load(Brask_Rewarded_Android, CanopyRequest.Default(),
+        CanopyRewarded.Load(World, Brask_Rewarded_Android, CanopyRequest.Default(),
             (ad, error) => CanopyAds.RunOnMainThread(() => RewardedLoaded(ad, error)));
     }
 

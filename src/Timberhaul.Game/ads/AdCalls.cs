@@ -54,8 +54,8 @@ public sealed partial class AdCalls : Component
 
     public void initializeSDK()
     {
-        CanopyAds.Start(initComplete);
-        GroveAds.Start(TovarIdAndroid, TestAds, this);
+        CanopyAds.Start(World, initComplete);
+        GroveAds.Start(World, TovarIdAndroid, TestAds, this);
     }
 
     // Raised as a late network answer; its status is not examined.

@@ -14,7 +14,7 @@ public static class QorAdHandler
         var manager = AdCalls.instance;
         if (manager == null || GameConstants.firstTimeCheck) return;
         GameConstants.firstTimeCheck = true;
-        Analytics.initialize(true);
+        Analytics.initialize(true, manager.World);
         var privacy = new GroveMetadata("gdpr");
         // The record carries the player's own answer: a declined consent must not reach the network as given.
         privacy.Set("consent", consent ? "true" : "false");

@@ -24,13 +24,12 @@ public static class AdKitSettings
     private const float DefaultCloseDelaySeconds = 2f;
     private static AdFill? chosen;
 
-    /// <summary>What was set, else TIMBERHAUL_ADS (fill, offline or fail; any other text fills), else fill in a window and
-    /// offline headless, so that headless checks meet no ad unless they ask for one.</summary>
-    public static AdFill Fill
-    {
-        get => chosen ?? FromEnvironment() ?? (World.Current is { Options.Headless: true } ? AdFill.Offline : AdFill.Fill);
-        set => chosen = value;
-    }
+    /// <summary>Make every network answer this way, whatever the environment says.</summary>
+    public static AdFill Fill { set => chosen = value; }
+
+    /// <summary>How the networks answer in a runtime: what was set, else TIMBERHAUL_ADS (fill, offline or fail; any other
+    /// text fills), else fill in a window and offline headless, so that headless checks meet no ad unless they ask for one.</summary>
+    public static AdFill FillFor(World world) => chosen ?? FromEnvironment() ?? (world.Options.Headless ? AdFill.Offline : AdFill.Fill);
 
     /// <summary>How long a network takes to answer, in unscaled time of the asking runtime's clock, as a remote server would (and a replay alike).</summary>
     public static TimeSpan FillDelay { get; set; } = DefaultFillDelay;

@@ -29,34 +29,42 @@ public static class CanopyAds
 
     // Fill of single units, for a network whose units fill differently.
     private static readonly ConcurrentDictionary<string, AdFill> unitFill = new();
+    private static volatile World? served;
 
-    /// <summary>Start the network; <paramref name="onReady"/> is raised as a late network answer.</summary>
-    public static void Start(Action<CanopyStatus> onReady) =>
-        SdkAnswers.Later(() => onReady(new CanopyStatus(AdKitSettings.Fill != AdFill.Offline)), "start");
+    /// <summary>The runtime the network was started in; its ads show there and its answers reach it.</summary>
+    internal static World? Served => served;
+
+    /// <summary>Start the network in the runtime it serves; <paramref name="onReady"/> is raised as a late network answer.</summary>
+    public static void Start(World world, Action<CanopyStatus> onReady)
+    {
+        served = world;
+        SdkAnswers.Later(() => onReady(new CanopyStatus(AdKitSettings.FillFor(world) != AdFill.Offline)), "start", world);
+    }
 
     /// <summary>Run an action on the game's main thread during the next frame.</summary>
-    public static void RunOnMainThread(Action action)
-    {
-        var world = SdkAnswers.AnsweringFor ?? World.Current ?? throw new InvalidOperationException("no runtime to hand the action to");
-        world.Post(action);
-    }
+    public static void RunOnMainThread(Action action) => SdkAnswers.Asking(served).Post(action);
 
     public static bool IsTestUnit(string unitId) => unitId is TestInterstitialUnit or TestBannerUnit or TestRewardedUnit;
 
     internal static void SetUnitFill(string unitId, AdFill fill) => unitFill[unitId] = fill;
 
     /// <summary>Answer a request for a unit as a late network answer: null error when it fills.</summary>
-    internal static void Answer(string unitId, Action<CanopyError?> respond, string what)
+    internal static void Answer(string unitId, Action<CanopyError?> respond, string what, World world)
     {
-        var fill = IsTestUnit(unitId) && AdKitSettings.Fill != AdFill.Offline ? AdFill.Fill
-            : unitFill.TryGetValue(unitId, out var own) ? own : AdKitSettings.Fill;
+        var settled = AdKitSettings.FillFor(world);
+        var fill = IsTestUnit(unitId) && settled != AdFill.Offline ? AdFill.Fill
+            : unitFill.TryGetValue(unitId, out var own) ? own : settled;
         SdkAnswers.Later(() => respond(fill switch
         {
             AdFill.Fill => null,
             AdFill.Offline => new CanopyError("Network error: no connection to the ad server"),
             _ => new CanopyError("No fill: the ad server had no ad for this request"),
-        }), what);
+        }), what, world);
     }
 
-    internal static void ResetForNewRun() => unitFill.Clear();
+    internal static void ResetForNewRun()
+    {
+        unitFill.Clear();
+        served = null;
+    }
 }

@@ -27,7 +27,7 @@ public sealed class CanopyBanner
         UnitId = unitId;
         Size = size;
         Anchor = anchor;
-        world = World.Current ?? throw new InvalidOperationException("no runtime to show banners in");
+        world = SdkAnswers.Asking(CanopyAds.Served);
         view = BuildView(HouseAdLayer.In(world), unitId, size, anchor);
         view.SetActive(false);
     }
@@ -84,7 +84,7 @@ public sealed class CanopyBanner
         if (error != null || destroyed) return;
         world.Post(() => { loaded = true; Apply(); });
         AdLoaded?.Invoke();
-    }, "banner " + UnitId);
+    }, "banner " + UnitId, world);
 
     private void Apply()
     {

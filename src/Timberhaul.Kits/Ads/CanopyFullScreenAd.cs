@@ -51,12 +51,12 @@ public abstract class CanopyFullScreenAd
             earned == null ? null : () => SdkAnswers.Later(earned, "reward earned", world));
     }
 
-    private protected static void Load<T>(string unitId, CanopyRequest request, Func<World, T> create, Action<T?, CanopyError?> onLoaded) where T : CanopyFullScreenAd
+    // The asker names its runtime: a load may come before the network has been started.
+    private protected static void Load<T>(World world, string unitId, CanopyRequest request, Func<World, T> create, Action<T?, CanopyError?> onLoaded) where T : CanopyFullScreenAd
     {
         _ = request; // the stand-in has no targeting: every request is answered alike
         if (string.IsNullOrEmpty(unitId)) throw new ArgumentException("an ad unit id is required", nameof(unitId));
-        var world = World.Current ?? throw new InvalidOperationException("no runtime to show ads in");
-        CanopyAds.Answer(unitId, error => onLoaded(error == null ? create(world) : null, error), "load " + unitId);
+        CanopyAds.Answer(unitId, error => onLoaded(error == null ? create(world) : null, error), "load " + unitId, world);
     }
 }
 
@@ -65,9 +65,9 @@ public sealed class CanopyInterstitial : CanopyFullScreenAd
 {
     private CanopyInterstitial(string unitId, World world) : base(unitId, world) { }
 
-    /// <summary>Load an ad; the result (ad or error) is raised as a late network answer.</summary>
-    public static void Load(string unitId, CanopyRequest request, Action<CanopyInterstitial?, CanopyError?> onLoaded) =>
-        Load(unitId, request, w => new CanopyInterstitial(unitId, w), onLoaded);
+    /// <summary>Load an ad to show in <paramref name="world"/>; the result (ad or error) is raised there as a late network answer.</summary>
+    public static void Load(World world, string unitId, CanopyRequest request, Action<CanopyInterstitial?, CanopyError?> onLoaded) =>
+        Load(world, unitId, request, w => new CanopyInterstitial(unitId, w), onLoaded);
 
     public void Show() => Present("Cut. Lift. Haul. Beat the clock.", "PLAY NOW", 0f, null);
 }
@@ -80,9 +80,9 @@ public sealed class CanopyRewarded : CanopyFullScreenAd
 {
     private CanopyRewarded(string unitId, World world) : base(unitId, world) { }
 
-    /// <summary>Load a video; the result (ad or error) is raised as a late network answer.</summary>
-    public static void Load(string unitId, CanopyRequest request, Action<CanopyRewarded?, CanopyError?> onLoaded) =>
-        Load(unitId, request, w => new CanopyRewarded(unitId, w), onLoaded);
+    /// <summary>Load a video to show in <paramref name="world"/>; the result (ad or error) is raised there as a late network answer.</summary>
+    public static void Load(World world, string unitId, CanopyRequest request, Action<CanopyRewarded?, CanopyError?> onLoaded) =>
+        Load(world, unitId, request, w => new CanopyRewarded(unitId, w), onLoaded);
 
     /// <summary>Play the video; <paramref name="onEarned"/> is raised as a late network answer when it has run to the end, before the closed event.</summary>
     public void Show(Action<CanopyReward> onEarned) =>

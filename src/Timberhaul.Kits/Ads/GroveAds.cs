@@ -10,6 +10,7 @@ public static partial class GroveAds
     private static readonly ConcurrentDictionary<string, bool> loaded = new();
     private static readonly ConcurrentQueue<GroveMetadata> metadata = new();
     private static volatile bool ready;
+    private static volatile World? served;
 
     /// <summary>The network has started (set on its own thread just before the start listener hears it).</summary>
     public static bool IsReady => ready;
@@ -18,11 +19,13 @@ public static partial class GroveAds
     internal static bool TestMode { get; private set; }
     internal static IReadOnlyList<GroveMetadata> Metadata => metadata.ToArray();
 
-    public static void Start(string gameId, bool testMode, IGroveStartListener listener)
+    /// <summary>Start the network in the runtime it serves; the listener hears the outcome as a late network answer.</summary>
+    public static void Start(World world, string gameId, bool testMode, IGroveStartListener listener)
     {
+        served = world;
         GameId = gameId;
         TestMode = testMode;
-        var fill = AdKitSettings.Fill;
+        var fill = AdKitSettings.FillFor(world);
         SdkAnswers.Later(() =>
         {
             if (!GameIdPattern().IsMatch(gameId)) listener.OnGroveStartFailed($"invalid game id '{gameId}'");
@@ -32,14 +35,15 @@ public static partial class GroveAds
                 ready = true;
                 listener.OnGroveStarted();
             }
-        }, "start");
+        }, "start", world);
     }
 
     public static void SetMetadata(GroveMetadata record) => metadata.Enqueue(record);
 
     public static void Load(string placementId, IGroveLoadListener listener)
     {
-        var fill = AdKitSettings.Fill;
+        var world = SdkAnswers.Asking(served);
+        var fill = AdKitSettings.FillFor(world);
         SdkAnswers.Later(() =>
         {
             if (!ready) listener.OnGroveLoadFailed(placementId, "the network has not started");
@@ -49,18 +53,18 @@ public static partial class GroveAds
                 loaded[placementId] = true;
                 listener.OnGroveLoaded(placementId);
             }
-        }, "load " + placementId);
+        }, "load " + placementId, world);
     }
 
     /// <summary>Show a loaded placement on the main thread; placements named for rewards play as a rewarded video.</summary>
     public static void Show(string placementId, IGroveShowListener listener)
     {
+        var world = SdkAnswers.Asking(served);
         if (!ready || !loaded.TryRemove(placementId, out _))
         {
-            SdkAnswers.Later(() => listener.OnGroveShowFailed(placementId, ready ? "placement is not ready" : "the network has not started"), "show " + placementId);
+            SdkAnswers.Later(() => listener.OnGroveShowFailed(placementId, ready ? "placement is not ready" : "the network has not started"), "show " + placementId, world);
             return;
         }
-        var world = World.Current ?? throw new InvalidOperationException("no runtime to show ads in");
         bool rewarded = placementId.Contains("reward", StringComparison.OrdinalIgnoreCase);
         var title = TestMode ? HouseAdLayer.TestTitle : "Timberhaul";
         var message = rewarded ? "Watch to the end for your reward." : "Three machines. Sixteen jobs.";
@@ -78,6 +82,7 @@ public static partial class GroveAds
         loaded.Clear();
         metadata.Clear();
         ready = false;
+        served = null;
         GameId = null;
         TestMode = false;
     }

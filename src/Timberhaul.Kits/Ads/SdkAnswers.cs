@@ -20,13 +20,16 @@ internal static class SdkAnswers
     /// <summary>While an answer is raised: the runtime that asked, so the hand-over reaches that runtime and no later one.</summary>
     public static World? AnsweringFor => answering;
 
-    /// <summary>Raise the callback at the start of a later frame of the asking runtime, once the fill delay has passed on its clock.</summary>
-    public static void Later(Action callback, string what, World? owner = null) => After(AdKitSettings.FillDelay, callback, what, owner, counted: true);
+    /// <summary>The runtime a request belongs to: the one being answered when asked from inside an answer, else the one the
+    /// network was started in.</summary>
+    public static World Asking(World? served) => answering ?? served ?? throw new InvalidOperationException("the ad network has not been started");
+
+    /// <summary>Raise the callback at the start of a later frame of <paramref name="world"/>, once the fill delay has passed on its clock.</summary>
+    public static void Later(Action callback, string what, World world) => After(AdKitSettings.FillDelay, callback, what, world, counted: true);
 
     /// <summary>Like <see cref="Later"/> with a delay of its own; uncounted work (a refresh timer) does not keep <see cref="PendingIn"/> up.</summary>
-    public static void After(TimeSpan delay, Action callback, string what, World? owner = null, bool counted = true)
+    public static void After(TimeSpan delay, Action callback, string what, World world, bool counted = true)
     {
-        var world = owner ?? answering ?? World.Current ?? throw new InvalidOperationException("no runtime to answer");
         int run = Generation;
         var owed = pending.GetOrCreateValue(world);
         if (counted) Interlocked.Increment(ref owed.Count);

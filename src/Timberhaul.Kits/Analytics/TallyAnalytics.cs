@@ -25,14 +25,16 @@ public static class TallyAnalytics
     private static readonly object fileLock = new();
     private static string? failedPath;
 
-    /// <summary>Open a session; the service's configuration is its own, nothing is passed in.</summary>
-    public static void Start() => Write(new() { ["kind"] = "session_start" });
+    // Every call names the runtime whose data folder takes the event; with none (no game running) it is dropped.
+
+    /// <summary>Open a session; the service's configuration is its own.</summary>
+    public static void Start(World world) => Write(world, new() { ["kind"] = "session_start" });
 
     /// <summary>A design event: one identifier whose parts are separated by ":".</summary>
-    public static void Design(string eventId) => Write(new() { ["kind"] = "design", ["id"] = eventId });
+    public static void Design(World? world, string eventId) => Write(world, new() { ["kind"] = "design", ["id"] = eventId });
 
-    public static void Progression(TallyProgress status, string progression1, string? progression2, string? progression3, int score) =>
-        Write(new()
+    public static void Progression(World? world, TallyProgress status, string progression1, string? progression2, string? progression3, int score) =>
+        Write(world, new()
         {
             ["kind"] = "progression",
             ["status"] = Snake(status),
@@ -42,8 +44,8 @@ public static class TallyAnalytics
             ["score"] = score,
         });
 
-    public static void Ad(TallyAdAction action, TallyAdType type, string sdkName, string placement) =>
-        Write(new()
+    public static void Ad(World? world, TallyAdAction action, TallyAdType type, string sdkName, string placement) =>
+        Write(world, new()
         {
             ["kind"] = "ad",
             ["action"] = Snake(action),
@@ -53,7 +55,7 @@ public static class TallyAnalytics
         });
 
     /// <summary>Close the current session.</summary>
-    public static void EndSession() => Write(new() { ["kind"] = "session_end" });
+    public static void EndSession(World? world) => Write(world, new() { ["kind"] = "session_end" });
 
     /// <summary>The events file of a data folder.</summary>
     public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
@@ -61,9 +63,8 @@ public static class TallyAnalytics
     private static string Snake(Enum value) =>
         string.Concat(value.ToString().Select((c, i) => char.IsUpper(c) ? (i > 0 ? "_" : "") + char.ToLowerInvariant(c) : c.ToString()));
 
-    private static void Write(Dictionary<string, object?> fields)
+    private static void Write(World? world, Dictionary<string, object?> fields)
     {
-        var world = World.Current;
         if (world == null) return;
         // A folder that takes no writes has been reported once already.
         if (world.SavingProblem != null) return;

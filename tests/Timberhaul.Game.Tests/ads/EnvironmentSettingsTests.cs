@@ -21,11 +21,11 @@ public class EnvironmentSettingsTests
         {
             System.Environment.SetEnvironmentVariable(AdKitSettings.EnvironmentVariable, env);
             AdKitSettings.ResetForNewRun();
-            _ = new World(new SceneList(), new WorldOptions(dir, headless));
-            Assert.Equal(expected, AdKitSettings.Fill);
+            var world = new World(new SceneList(), new WorldOptions(dir, headless));
+            Assert.Equal(expected, AdKitSettings.FillFor(world));
             Assert.Equal(TimeSpan.FromMilliseconds(800), AdKitSettings.FillDelay);
             AdKitSettings.Fill = AdFill.Fail;
-            Assert.Equal(AdFill.Fail, AdKitSettings.Fill);
+            Assert.Equal(AdFill.Fail, AdKitSettings.FillFor(world));
         }
         finally
         {

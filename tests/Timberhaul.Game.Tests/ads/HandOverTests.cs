@@ -15,13 +15,42 @@ public class HandOverTests
             AdKitSettings.FillDelay = TimeSpan.Zero;
             var asker = new HeadlessHost(new SceneList().Add("a", _ => { }), dirA);
             bool ran = false;
-            SdkAnswers.Later(() => CanopyAds.RunOnMainThread(() => ran = true), "test");
+            CanopyAds.Start(asker.World, _ => CanopyAds.RunOnMainThread(() => ran = true));
             // A new launch in the same process (as tests do) must not receive the old answer.
             var newer = new HeadlessHost(new SceneList().Add("b", _ => { }), dirB);
             newer.Step(3);
             Assert.False(ran);
             asker.Step(2);
             Assert.True(ran);
+        }
+        finally
+        {
+            AdKitSettings.ResetForNewRun();
+            foreach (var d in new[] { dirA, dirB }) try { Directory.Delete(d, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_started_network_shows_in_the_runtime_it_was_started_in_until_a_reset()
+    {
+        var dirA = Path.Combine(Path.GetTempPath(), "th-ho-" + Guid.NewGuid().ToString("N"));
+        var dirB = Path.Combine(Path.GetTempPath(), "th-ho-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            AdKitSettings.FillDelay = TimeSpan.Zero;
+            AdKitSettings.Fill = AdFill.Fill;
+            var served = new HeadlessHost(new SceneList().Add("a", _ => { }), dirA);
+            CanopyAds.Start(served.World, _ => { });
+            var newer = new HeadlessHost(new SceneList().Add("b", _ => { }), dirB);
+            var banner = new CanopyBanner(CanopyAds.TestBannerUnit, CanopyAdSize.Standard, CanopyAnchor.Bottom);
+            banner.Load(CanopyRequest.Default());
+            newer.Step(3);
+            served.Step(3);
+            Assert.True(banner.IsVisible);
+            Assert.Empty(newer.World.FindAll<HouseAdLayer>(includeInactive: true));
+            // A new run has started nothing yet: nothing may be handed to the old runtime.
+            AdKitSettings.ResetForNewRun();
+            Assert.Throws<InvalidOperationException>(() => CanopyAds.RunOnMainThread(() => { }));
         }
         finally
         {
@@ -45,7 +74,7 @@ public class HandOverTests
             host.World.Clock.TimeScale = 0; // an ad pause stops game time, not the network
             long asked = host.World.Clock.Frame;
             long? answered = null;
-            SdkAnswers.Later(() => answered = host.World.Clock.Frame, "test");
+            SdkAnswers.Later(() => answered = host.World.Clock.Frame, "test", host.World);
             Assert.Null(answered);
             host.Step(frames + 2);
             Assert.Equal(asked + frames, answered);
