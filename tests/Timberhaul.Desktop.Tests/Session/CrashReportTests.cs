@@ -9,18 +9,8 @@ using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Tests.Session;
 
-public class CrashReportTests : IDisposable
+public class CrashReportTests : SessionFixture
 {
-    private readonly string root = Directory.CreateTempSubdirectory("th-crash-").FullName;
-
-    public CrashReportTests() => ProcessState.ResetForNewRun();
-
-    public void Dispose()
-    {
-        ProcessState.ResetForNewRun();
-        Directory.Delete(root, recursive: true);
-    }
-
     /// <summary>Level code with a fault that the player's J key sets off, in every frame it is held.</summary>
     private sealed class FaultOnJ : Component
     {
@@ -33,7 +23,7 @@ public class CrashReportTests : IDisposable
     private (GameSession Session, string Report) PlayUntilFault(string name, IReadOnlyList<ScriptAction> script)
     {
         ProcessState.ResetForNewRun();
-        var options = new LaunchOptions { DataDir = Path.Combine(root, name), Headless = true, Frames = 90, Start = new StartPoint.Level(2, 1) };
+        var options = new LaunchOptions { DataDir = Path.Combine(base.DataDir, name), Headless = true, Frames = 90, Start = new StartPoint.Level(2, 1) };
         var session = new GameSession(options, script);
         session.World.Create("faulty").Add<FaultOnJ>();
         HeadlessRunner.Run(session);
@@ -74,7 +64,7 @@ public class CrashReportTests : IDisposable
     [Fact]
     public void AFaultThatEscapesTheFrameIsReportedAndTheGameGoesOn()
     {
-        var options = new LaunchOptions { DataDir = Path.Combine(root, "escaped"), Headless = true, Frames = 30, Start = new StartPoint.Level(2, 1) };
+        var options = new LaunchOptions { DataDir = Path.Combine(base.DataDir, "escaped"), Headless = true, Frames = 30, Start = new StartPoint.Level(2, 1) };
         var session = new GameSession(options, null);
         // Scene-loaded listeners run outside the guarded hooks: a fault there leaves the step.
         session.World.SceneLoaded += _ => throw new InvalidOperationException("listener fault");

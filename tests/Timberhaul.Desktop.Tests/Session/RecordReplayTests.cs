@@ -9,21 +9,11 @@ using Timberhaul.Game.State;
 
 namespace Timberhaul.Desktop.Tests.Session;
 
-public class RecordReplayTests : IDisposable
+public class RecordReplayTests : SessionFixture
 {
-    private readonly string root = Directory.CreateTempSubdirectory("th-record-").FullName;
-
-    public RecordReplayTests() => ProcessState.ResetForNewRun();
-
-    public void Dispose()
-    {
-        ProcessState.ResetForNewRun();
-        Directory.Delete(root, recursive: true);
-    }
-
     private LaunchOptions Options(string name, int frames) => new()
     {
-        DataDir = Path.Combine(root, name),
+        DataDir = Path.Combine(base.DataDir, name),
         Headless = true,
         Frames = frames,
         Start = new StartPoint.Level(2, 2),
@@ -51,7 +41,7 @@ public class RecordReplayTests : IDisposable
             "3.2 pointer down 200 600", "3.4 pointer move 260 600", "3.6 pointer up",
             "4 hold S 0.5", "4.2 focus lost",
         });
-        var recording = Path.Combine(root, "run.txt");
+        var recording = Path.Combine(base.DataDir, "run.txt");
         var first = Play(Options("first", 330) with { Record = recording }, played);
         Assert.Equal(recording, first.Session.RecordingPath);
 
