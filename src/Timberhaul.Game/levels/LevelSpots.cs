@@ -35,6 +35,16 @@ public static class LevelSpots
     public static readonly (Vector2 At, float Yaw) YardSouth = (new(YardRows.Lane, -90), 0);
     /// <summary>On the lake road's bend down from the yard road, short of its traffic lanes, heading for the shore.</summary>
     public static readonly (Vector2 At, float Yaw) LakeRoadWest = (new(-75, -105), 145);
+    /// <summary>In the cutting field's south-west corner, nose towards the track down to the west yard.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldSouthWest = (new(-120, 48), -125);
+    /// <summary>In the cutting field's north-west corner, nose towards the track up to the north stand.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldNorthWest = (new(-134, 74), 50);
+    /// <summary>Halfway up the north track, nose down it into the field.</summary>
+    public static readonly (Vector2 At, float Yaw) NorthTrackMiddle = (new(-125, 86), 170);
+    /// <summary>In the cutting field, nose towards its mouth and the field track down to the depot.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldMouth = (new(-136, 58), 125);
+    /// <summary>On the field track's upper bend, nose down it towards the depot.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldTrackBend = (new(-104, 33), 125);
     /// <summary>On the lake road's east arm, heading north for town.</summary>
     public static readonly (Vector2 At, float Yaw) LakeRoadEast = (new(86, -72), 0);
 
@@ -57,7 +67,7 @@ public static class LevelSpots
     /// <summary>Finish zones cover a building's lot and the street's near lane in front of it, so the truck pulls over into it.</summary>
     public static readonly Vector2 CityStoreLot = new(168, 27);
     public static readonly Vector2 MayorHouseLot = new(106, 27.5f);
-    public static readonly Vector2 CarpenterHouseLot = new(182, 11.5f);
+    public static readonly Vector2 CarpenterHouseLot = new(106, 11.5f);
     public static readonly Vector2 LotSize = new(20, 12);
 
     /// <summary>The route to the City Store: the road, over the crossing, into the store's lot.</summary>
