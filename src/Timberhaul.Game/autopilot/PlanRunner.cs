@@ -18,7 +18,7 @@ internal sealed class PlanRunner(IReadOnlyList<PlanStep> plan)
         var step = plan[next];
         if (!begun)
         {
-            Log.Info($"autopilot: {step.Describe}");
+            Log.Info($"autopilot at {pilot.Time:0.0} s: {step.Describe}");
             step.Begin(pilot);
             begun = true;
         }

@@ -53,12 +53,15 @@ public static class KeyBindings
     public static Key KeyFor(Key action) => boundTo.TryGetValue(action, out var k) ? k : action;
 
     /// <summary>The text a key cap shows for a game key: the key that does it now, named as printed on a keyboard.</summary>
-    public static string Label(Key action) => KeyFor(action) switch
+    public static string Label(Key action) => Name(KeyFor(action));
+
+    /// <summary>A key named as printed on a keyboard, so messages and key caps agree.</summary>
+    public static string Name(Key key) => key switch
     {
         Key.Escape => "ESC",
         Key.LeftShift => "SHIFT",
         >= Key.Digit1 and <= Key.Digit4 and var digit => (digit - Key.Digit1 + 1).ToString(),
-        var key => key.ToString().ToUpperInvariant(),
+        var other => other.ToString().ToUpperInvariant(),
     };
 
     public static void ResetToDefaults()
@@ -86,10 +89,10 @@ public static class KeyBindings
     {
         refusal = null;
         if (!boundTo.ContainsKey(action)) { refusal = $"{action} is not a keyboard action"; return false; }
-        if (Array.IndexOf(fixedKeys, key) >= 0) { refusal = $"{key} cannot be changed and is kept for menus and driving"; return false; }
+        if (Array.IndexOf(fixedKeys, key) >= 0) { refusal = $"{Name(key)} cannot be changed and is kept for menus and driving"; return false; }
         if (actionOf.TryGetValue(key, out var other) && other != action)
         {
-            refusal = $"{key} is already used for {Actions.First(a => a.Key == other).Name}";
+            refusal = $"{Name(key)} is already used for {Actions.First(a => a.Key == other).Name}";
             return false;
         }
         actionOf.Remove(boundTo[action]);

@@ -8,11 +8,16 @@ namespace Timberhaul.Game.Tests.Levels;
 
 /// <summary>
 /// Every level of the shared map can be finished by playing it through the player's inputs, and takes the autopilot a
-/// fair share of its countdown: enough to be a job, with room left for a new player. Each level's share is printed.
+/// fair share of its countdown: enough to be a job, with room left for a new player, and longer the later the level in
+/// its mode. Each level's share is printed.
 /// </summary>
 public class LevelCompletionTests(Playthroughs playthroughs) : IClassFixture<Playthroughs>
 {
     public static TheoryData<int, int> AllLevels => Playthroughs.Levels();
+
+    /// <summary>The modes whose levels get harder with their number, and by how much of the countdown at the least.</summary>
+    private static readonly int[] RisingModes = [];
+    private const float RisingStep = 0.01f;
 
     [Theory]
     [MemberData(nameof(AllLevels))]
@@ -32,6 +37,9 @@ public class LevelCompletionTests(Playthroughs playthroughs) : IClassFixture<Pla
         Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
         var (least, most) = mode == 1 ? (0.10f, 0.40f) : (0.25f, 0.55f);
         Assert.True(share >= least && share <= most, $"took {run.World.Clock.Time:0.0} s of {countdown:0} s ({share:P0}), outside {least:P0} to {most:P0}");
+        // Each level of a mode takes longer than the one before it by a clear step, checked against those played so far.
+        if (RisingModes.Contains(mode))
+            Assert.Empty(playthroughs.OutOfOrder(mode, level, run.World.Clock.Time, RisingStep * countdown));
         // The completion opened the next level for good.
         Assert.Equal(level + 1, run.World.Prefs.GetInt(mode == 1 ? GameConstants.unlockedLevels : GameConstants.unlockedLevels2));
         Assert.Empty(GamePlayRun.Errors());

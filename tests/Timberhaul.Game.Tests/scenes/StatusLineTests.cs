@@ -32,6 +32,18 @@ public class StatusLineTests
     }
 
     [Fact]
+    public void A_finished_job_names_no_step_left()
+    {
+        using var run = new GamePlayRun(2, 3);
+        run.Host.RunSeconds(0.5f);
+        Assert.Matches(@"— \d+ m$", run.Named("objectiveLine").Get<UiText>()!.Text);
+        GameConstants.isLevelComplete = true;
+        run.Host.Step(2);
+        Assert.Equal("Job done", run.Named("objectiveLine").Get<UiText>()!.Text);
+        Assert.Equal("", run.Named("nextMarker").Get<UiText>()!.Text);
+    }
+
+    [Fact]
     public void The_distance_left_shrinks_as_the_truck_nears_the_store()
     {
         using var run = new GamePlayRun(1, 3);

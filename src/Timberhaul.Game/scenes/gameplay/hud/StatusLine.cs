@@ -41,7 +41,7 @@ public sealed class StatusLine : Component
 
     protected override void OnFrame()
     {
-        int toNext = NextMarkerSteps();
+        int toNext = isLevelComplete ? -1 : NextMarkerSteps();
         ShowObjective(toNext);
         int kmh = gpm.player.Get<VehicleController>() is { } v ? (int)MathF.Round(MathF.Abs(v.Speed)) : 0;
         if (kmh != shownSpeed) speed.Text = speedTexts[shownSpeed = kmh];
@@ -50,6 +50,14 @@ public sealed class StatusLine : Component
 
     private void ShowObjective(int toNext)
     {
+        // A finished job names no step left, so the line behind the result panel does not still point on.
+        if (isLevelComplete)
+        {
+            if (shownObjective.Goal == goals.Count) return;
+            shownObjective = (goals.Count, 0, 0);
+            objective.Text = "Job done";
+            return;
+        }
         int g = 0;
         while (g < goals.Count - 1 && Done(goals[g]) >= goals[g].Count) g++;
         if (g >= goals.Count) return;
