@@ -44,9 +44,10 @@ public static class MapForest
     {
         (MapLayout.Field, MapLayout.FieldRadius), (MapLayout.Yard, MapLayout.YardRadius),
         (MapLayout.Depot, MapLayout.DepotRadius), (MapLayout.Lake, MapLayout.LakeRadius),
+        (MapLayout.NorthStand, MapLayout.NorthStandRadius), (MapLayout.WestYard, MapLayout.WestYardRadius),
     };
 
-    private static readonly Vector2[][] Routes = { MapLayout.MainRoad, MapLayout.CrossStreet, MapLayout.LakeRoad, MapLayout.FieldTrack, MapLayout.YardTrack, MapLayout.DepotTrack };
+    private static readonly Vector2[][] Routes = { MapLayout.MainRoad, MapLayout.CrossStreet, MapLayout.LakeRoad, MapLayout.FieldTrack, MapLayout.YardTrack, MapLayout.DepotTrack, MapLayout.NorthTrack, MapLayout.WestTrack };
 
     /// <summary>Far trees get the light models; the woods round the work areas and along the roads keep the full ones.</summary>
     private static bool IsFar(Vector3 at)
