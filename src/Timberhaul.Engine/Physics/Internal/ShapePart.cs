@@ -32,7 +32,7 @@ internal sealed class ShapePart
     private StaticsNear[]? near;
 
     /// <summary>The static shapes that might touch Jitter shape <paramref name="proxy"/> of this part.</summary>
-    public List<(ShapePart Part, RigidBodyShape Proxy)> StaticsNear(int proxy, int staticsVersion, DynamicTree tree, List<IDynamicTreeProxy> scratch)
+    public List<PlacedShape> StaticsNear(int proxy, int staticsVersion, DynamicTree tree, List<IDynamicTreeProxy> scratch)
     {
         if (near == null || near.Length != Proxies.Count) near = new StaticsNear[Proxies.Count];
         return (near[proxy] ??= new StaticsNear()).Around(Proxies[proxy].WorldBoundingBox, staticsVersion, tree, scratch);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -11,7 +12,8 @@ namespace Timberhaul.Engine;
 internal sealed class TriggerOverlaps
 {
     private readonly PhysicsContext context;
-    private readonly List<IDynamicTreeProxy> found = new();
+    private readonly List<IDynamicTreeProxy> scratch = new();
+    private readonly List<PlacedShape> bodyShapes = new();
     private readonly HashSet<(int, int)> counted = new();
 
     public TriggerOverlaps(PhysicsContext context) => this.context = context;
@@ -19,37 +21,38 @@ internal sealed class TriggerOverlaps
     public void Collect(CarrierSet carriers, PairEvents into)
     {
         counted.Clear();
+        // A level has far fewer body shapes than static ones: every trigger tests them all, from one list of their boxes.
+        bodyShapes.Clear();
         foreach (var carrier in carriers.Bodies)
             foreach (var part in carrier.Parts)
-                if (part.IsTrigger) CollectFor(part, carriers, into);
-        foreach (var carrier in carriers.StaticTriggers) CollectFor(carrier.Part, carriers, into);
+                foreach (var proxy in part.Proxies)
+                    bodyShapes.Add(new PlacedShape(proxy.WorldBoundingBox, part, proxy));
+        foreach (var carrier in carriers.Bodies)
+            foreach (var part in carrier.Parts)
+                if (part.IsTrigger) CollectFor(part, carriers.StaticsVersion, into);
+        foreach (var carrier in carriers.StaticTriggers) CollectFor(carrier.Part, carriers.StaticsVersion, into);
     }
 
-    private void CollectFor(ShapePart trigger, CarrierSet carriers, PairEvents into)
+    private void CollectFor(ShapePart trigger, int staticsVersion, PairEvents into)
     {
         for (int i = 0; i < trigger.Proxies.Count; i++)
         {
             var proxy = trigger.Proxies[i];
             var box = proxy.WorldBoundingBox;
-            // A level has far fewer body parts than static ones: test those one by one.
-            foreach (var carrier in carriers.Bodies)
-            {
-                if (carrier == trigger.Carrier) continue;
-                foreach (var part in carrier.Parts)
-                    foreach (var other in part.Proxies)
-                        Test(trigger, proxy, part, other, box, into);
-            }
+            foreach (ref readonly var other in CollectionsMarshal.AsSpan(bodyShapes))
+                if (other.Part.Carrier != trigger.Carrier && !JBoundingBox.Disjoint(box, other.Box)) Test(trigger, proxy, other, into);
             if (trigger.Owner == null) continue;
-            var near = trigger.StaticsNear(i, carriers.StaticsVersion, context.Jitter.DynamicTree, found);
-            foreach (var (part, other) in near) Test(trigger, proxy, part, other, box, into);
+            var near = trigger.StaticsNear(i, staticsVersion, context.Jitter.DynamicTree, scratch);
+            foreach (ref readonly var other in CollectionsMarshal.AsSpan(near))
+                if (!JBoundingBox.Disjoint(box, other.Box)) Test(trigger, proxy, other, into);
         }
     }
 
-    private void Test(ShapePart trigger, RigidBodyShape proxy, ShapePart part, RigidBodyShape other, in JBoundingBox box, PairEvents into)
+    private void Test(ShapePart trigger, RigidBodyShape proxy, in PlacedShape other, PairEvents into)
     {
-        if (JBoundingBox.Disjoint(box, other.WorldBoundingBox)) return;
+        var part = other.Part;
         var key = trigger.Id < part.Id ? (trigger.Id, part.Id) : (part.Id, trigger.Id);
-        if (counted.Contains(key) || !Overlap(proxy, other)) return;
+        if (counted.Contains(key) || !Overlap(proxy, other.Proxy)) return;
         counted.Add(key);
         into.Add(trigger, part);
     }
@@ -61,3 +64,6 @@ internal sealed class TriggerOverlaps
         return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 }
+
+/// <summary>A Jitter shape of a part with its world box as it was when listed.</summary>
+internal readonly record struct PlacedShape(JBoundingBox Box, ShapePart Part, RigidBodyShape Proxy);
