@@ -29,7 +29,7 @@ internal sealed class StaticsNear
         shapes.Clear();
         foreach (var candidate in scratch)
             if (candidate is IPartProxy { Part: { Owner: null } part } && candidate is RigidBodyShape shape)
-                shapes.Add(new PlacedShape(shape.WorldBoundingBox, part, shape));
+                shapes.Add(new PlacedShape(shape.WorldBoundingBox, part, shape, 0));
         scratch.Clear();
         return shapes;
     }
