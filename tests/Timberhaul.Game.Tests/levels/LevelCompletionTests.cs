@@ -16,7 +16,7 @@ public class LevelCompletionTests(Playthroughs playthroughs) : IClassFixture<Pla
     public static TheoryData<int, int> AllLevels => Playthroughs.Levels();
 
     /// <summary>The modes whose levels get harder with their number, and by how much of the countdown at the least.</summary>
-    private static readonly int[] RisingModes = [];
+    private static readonly int[] RisingModes = [2];
     private const float RisingStep = 0.01f;
 
     [Theory]

@@ -55,8 +55,8 @@ internal static class PlanSteps
 
     /// <summary>
     /// Drive the truck along the road from where it joins it (the first road point beyond the given one) into town and
-    /// into a lot's finish zone, waiting at the crossing for the walkers and at the cross street for the cars when the
-    /// lot lies beyond them, then hold there until the job is done.
+    /// into a lot's finish zone, waiting at the crossing for the walkers when the lot lies beyond it, and at the cross
+    /// street for the cars when the lot lies beyond that too, then hold there until the job is done.
     /// </summary>
     public static PlanStep[] Deliver(Vector2 joinAfter, Vector2 lot, bool beyondCrossings, params Vector2[] approach)
     {
@@ -68,8 +68,11 @@ internal static class PlanSteps
         if (beyondCrossings)
         {
             steps.Add(new WaitUntil(CrossingClear));
-            steps.Add(new DriveTo(Spot.At(MapLayout.CrossStreetX - 10, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f)));
-            steps.Add(new WaitUntil(CrossStreetClear));
+            if (lot.X > MapLayout.CrossStreetX)
+            {
+                steps.Add(new DriveTo(Spot.At(MapLayout.CrossStreetX - 10, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f)));
+                steps.Add(new WaitUntil(CrossStreetClear));
+            }
         }
         // Pull over to the lot's side of the street: the zone reaches into the street, so the truck need not cross the sidewalk.
         steps.Add(new DriveTo(Curb(lot), new DriveGoal(StopRadius: 2f)));
