@@ -31,6 +31,7 @@ public static class MapForest
                 if (!tiles.TryGetValue(key, out var list)) tiles[key] = list = new();
                 list.Add((new Vector3(x, MapGround.Height(x, z) - 0.1f, z), scale, (int)(Noise.Lattice(i, j, Seed + 5) * 3), broadleaf));
             }
+        Trees.PrepareStands(tiles.Select(t => ($"stand{t.Key.Item1}_{t.Key.Item2}", (IReadOnlyList<(Vector3, float, int, bool)>)t.Value)), IsFar);
         foreach (var ((tx, tz), trees) in tiles)
             Trees.Stand(world, $"stand{tx}_{tz}", forest, trees, IsFar);
         Rocks(world, map);
