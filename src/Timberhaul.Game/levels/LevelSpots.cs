@@ -51,7 +51,7 @@ public static class LevelSpots
         new(-78, -62), new(-60, -27.5f), new(-10, -26), new(40, -19.5f), new(66, 6), new(100, 20),
     };
 
-    /// <summary>Beyond the cross street, in front of the City Store and the Carpenter House.</summary>
+    /// <summary>Beyond the cross street, in front of the City Store.</summary>
     public static readonly Vector2 PastCrossing = new(156, 20);
     /// <summary>Finish zones cover a building's lot and the street's near lane in front of it, so the truck pulls over into it.</summary>
     public static readonly Vector2 CityStoreLot = new(168, 27);
