@@ -64,15 +64,18 @@ internal static class PlanSteps
         int join = road.IndexOf(road.OrderBy(p => Vector2.Distance(p, joinAfter)).First()) + 1;
         float stopX = beyondCrossings ? MapLayout.CrosswalkX - 10 : 84;
         var via = approach.Concat(road.Skip(join).Where(p => p.X < stopX - 4)).ToArray();
-        var steps = new List<PlanStep> { new DriveTo(Spot.At(stopX, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f), via) };
+        var steps = new List<PlanStep>();
         if (beyondCrossings)
         {
+            steps.Add(new DriveTo(Spot.At(stopX, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f), via));
+            via = [];
             steps.Add(new WaitUntil(CrossingClear));
             steps.Add(new DriveTo(Spot.At(MapLayout.CrossStreetX - 10, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f)));
             steps.Add(new WaitUntil(CrossStreetClear));
         }
         // Pull over to the lot's side of the street: the zone reaches into the street, so the truck need not cross the sidewalk.
-        steps.Add(new DriveTo(Curb(lot), new DriveGoal(StopRadius: 2f)));
+        // A lot short of the crossing is driven to straight: a stop on the way would have the truck shunting at the bend.
+        steps.Add(new DriveTo(Curb(lot), new DriveGoal(StopRadius: 2f), via));
         steps.Add(new HoldStill(Sight.Shown("levelCompletePanel"), zoneTag: "End"));
         return steps.ToArray();
     }
