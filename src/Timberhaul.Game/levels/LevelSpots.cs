@@ -23,8 +23,8 @@ public static class LevelSpots
     public static readonly (Vector2 At, float Yaw) FieldNorth = (new(-112, 66), -130);
     /// <summary>Deep in the cutting field, facing the track out of it.</summary>
     public static readonly (Vector2 At, float Yaw) FieldMiddle = (new(-136, 52), 110);
-    /// <summary>On the yard track just outside the log yard's north gate, nose up the track towards the depot.</summary>
-    public static readonly (Vector2 At, float Yaw) YardGate = (new(-104, -38), 30);
+    /// <summary>In the log yard's driving lane, short of its middle, nose up it towards the gate.</summary>
+    public static readonly (Vector2 At, float Yaw) YardLane = (new(YardRows.Lane, -64), 0);
     /// <summary>At the cutting field's north edge, nose south down it.</summary>
     public static readonly (Vector2 At, float Yaw) FieldNorthEdge = (new(-128, 77), 185);
     /// <summary>Off the depot's pad to the north-west, nose towards the field.</summary>

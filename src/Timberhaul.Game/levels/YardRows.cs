@@ -11,7 +11,8 @@ public static class YardRows
 {
     /// <summary>The middle of the driving lane.</summary>
     public const float Lane = -111f;
-    private const float Offset = 4.5f;
+    /// <summary>How far either side of a lifter's path its logs lie: in the crane's reach.</summary>
+    public const float Offset = 4.5f;
 
 
     public static void Lay(LevelKit kit, Entity parent, int count)
