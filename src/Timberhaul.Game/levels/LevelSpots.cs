@@ -15,6 +15,8 @@ public static class LevelSpots
 
     /// <summary>At the foot of the depot track by the road, nose up it towards the depot.</summary>
     public static readonly (Vector2 At, float Yaw) DepotTrackFoot = (new(-74, -30), -5);
+    /// <summary>At the head of the depot track on the pad's south edge, nose down it towards the road.</summary>
+    public static readonly (Vector2 At, float Yaw) DepotTrackTop = (new(-76, -4), 178);
     /// <summary>On the depot's pad, east side, nose west across it.</summary>
     public static readonly (Vector2 At, float Yaw) DepotEast = (new(-69, -3), -80);
     /// <summary>At the cutting field's far west side, nose towards the track's mouth.</summary>
@@ -33,8 +35,6 @@ public static class LevelSpots
     public static readonly (Vector2 At, float Yaw) YardSouthWest = (new(-124, -84), 45);
     /// <summary>At the south end of the yard's driving lane, facing up it.</summary>
     public static readonly (Vector2 At, float Yaw) YardSouth = (new(YardRows.Lane, -90), 0);
-    /// <summary>On the lake road's bend down from the yard road, short of its traffic lanes, heading for the shore.</summary>
-    public static readonly (Vector2 At, float Yaw) LakeRoadWest = (new(-75, -105), 145);
     /// <summary>On the lake road's east arm, heading north for town.</summary>
     public static readonly (Vector2 At, float Yaw) LakeRoadEast = (new(86, -72), 0);
 

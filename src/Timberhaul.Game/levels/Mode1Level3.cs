@@ -6,7 +6,7 @@ namespace Timberhaul.Game.Levels;
 
 /// <summary>
 /// Mode 1, level 3: drive the loaded log truck along the poles from the yard, past the lake, through town over the
-/// crossing and the busy cross street, and hold it on the City Store's lot.
+/// crossing and the busy cross street, weaving through road works on the way, and hold it on the City Store's lot.
 /// </summary>
 public sealed class Mode1Level3 : Level
 {
@@ -23,12 +23,19 @@ public sealed class Mode1Level3 : Level
     {
         var root = kit.Root(levels, "level3");
         TruckRoute.Build(kit, root, "cityStoreRoute", LevelSpots.ToCityStore, LevelSpots.CityStoreLot);
-        // Road works on the yard road's shoulder, and the barrier at the yard's end that lifts as the truck comes.
-        RoadHazards.RoadWorks(kit, root, "roadWorks", new Vector2(-74.4f, -86), 0, 4);
+        // Road works reaching in from alternate sides of the yard road, and the barrier at the yard's end that lifts as the truck comes.
+        RoadHazards.Chicane(kit, root, "roadWorks", RoadStart.At.X, Chicane);
         RoadHazards.BarrierPole(kit, root, "yardBarrier", new Vector2(-78, -60), 0);
         return (root, kit.Start(starts, "startPoint3", LevelSpots.RoadStart.At, LevelSpots.RoadStart.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
-        [new CloseObjectiveBox(), .. PlanSteps.Deliver(LevelSpots.RoadStart.At, LevelSpots.CityStoreLot, beyondCrossings: true)];
+        [
+            new CloseObjectiveBox(), PlanSteps.Weave(RoadStart.At.X, Chicane, north: true),
+            .. PlanSteps.Deliver(new Vector2(RoadStart.At.X, Chicane[^1]), LevelSpots.CityStoreLot, beyondCrossings: true),
+        ];
+
+    private static (Vector2 At, float Yaw) RoadStart => LevelSpots.RoadStart;
+    /// <summary>Where along the yard road the road works stand.</summary>
+    private static readonly float[] Chicane = [-84, -66];
 }

@@ -7,7 +7,8 @@ using Timberhaul.Game.Scenes;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 1, level 6: deliver the logs to the Mayor House, the long way round by the lake road. On its east arm the
+/// Mode 1, level 6: deliver the logs from the depot to the Mayor House, down the depot track and the yard road and the
+/// long way round by the lake road. On its east arm the
 /// truck first waits in the bay beside a refuse truck while it empties a cottage's bin: the pick-up job opens the route.
 /// </summary>
 public sealed class Mode1Level6 : Level
@@ -27,22 +28,31 @@ public sealed class Mode1Level6 : Level
         var route = TruckRoute.Build(kit, root, "mayorRoute", [new(86, -30), new(74.5f, 2), new(90, 20)], LevelSpots.MayorHouseLot);
         var firstPole = route.FindChild("mayorRoutePole1")!;
         firstPole.SetActive(false);
+        // Road works reaching in from alternate sides of the yard road: the truck weaves down between them.
+        RoadHazards.Chicane(kit, root, "roadWorks", YardRoadX, Chicane);
         RoadHazards.BarrierPole(kit, root, "lakeBarrier", new Vector2(-30, -116), 90, MapLayout.LakeRoadWidth);
         Buildings.House(kit.World, "lakeCottage", root, LevelKit.Ground(new Vector2(101, -53)), 270, new Vector3(8, 5, 7), Looks.Plaster);
         PickUpJob.Build(kit, root, "binPickUp", PickUpTruck, 0, door: new Vector2(97.4f, -53), next: firstPole);
-        return (root, kit.Start(starts, "startPoint6", LevelSpots.LakeRoadWest.At, LevelSpots.LakeRoadWest.Yaw));
+        return (root, kit.Start(starts, "startPoint6", LevelSpots.DepotTrackTop.At, LevelSpots.DepotTrackTop.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
     [
         new CloseObjectiveBox(),
-        PlanSteps.Along(LevelSpots.LakeRoadFrom(LevelSpots.LakeRoadWest.At).TakeWhile(p => p.Y < PickUpTruck.Y - 18)),
+        // Down the depot track, south along the yard road and onto the lake road.
+        PlanSteps.Along(MapLayout.DepotTrack, [new(-77.5f, -40)]),
+        PlanSteps.Weave(YardRoadX, Chicane, north: false),
+        PlanSteps.Along([new(-78, -96)], LevelSpots.LakeRoadFrom(MapLayout.LakeRoad[0]).TakeWhile(p => p.Y < PickUpTruck.Y - 18)),
         // The bay alongside the refuse truck holds the truck as soon as it rolls in.
         new DriveTo(Spot.At(Bay.X, Bay.Y - 8), new DriveGoal(StopRadius: 3f, PassThrough: true)),
         new WaitUntil(Sight.Shown("mayorRoutePole1")),
         // Past the refuse truck and on up the lake road into the main street.
         .. PlanSteps.Deliver(MapLayout.LakeRoad[^1], LevelSpots.MayorHouseLot, beyondCrossings: false, LevelSpots.LakeRoadFrom(Bay + new Vector2(0, 6))),
     ];
+
+    /// <summary>The yard road's middle, and where along it the road works stand.</summary>
+    private const float YardRoadX = -78;
+    private static readonly float[] Chicane = [-54, -73, -92];
 
     /// <summary>Where the refuse truck stands at the kerb of the lake road's east arm, facing north.</summary>
     private static readonly Vector2 PickUpTruck = new(91.5f, -50);
