@@ -18,6 +18,8 @@ internal sealed class SoundStage
     private const float Behind = 0.8f;
 
     private readonly List<VoiceRequest> requests = new();
+    private readonly List<AudioSource> sources = new();
+    private readonly List<AudioListener> listeners = new();
     private double lastTime = double.NaN;
     private float music = 1f;
 
@@ -30,7 +32,8 @@ internal sealed class SoundStage
         var listener = Listener(world);
         requests.Clear();
         bool working = false;
-        foreach (var s in world.FindAll<AudioSource>())
+        world.FindAll(sources);
+        foreach (var s in sources)
         {
             if (!s.Enabled || !s.IsPlaying || s.Clip == null) continue;
             float gain = listener != null && !s.Mute ? Math.Clamp(s.Volume, 0f, 1f) * world.AudioMix.For(s.Channel) : 0f;
@@ -47,9 +50,10 @@ internal sealed class SoundStage
     }
 
     /// <summary>The ears of the first enabled listener, or null when nothing is heard.</summary>
-    private static Entity? Listener(World world)
+    private Entity? Listener(World world)
     {
-        foreach (var l in world.FindAll<AudioListener>())
+        world.FindAll(listeners);
+        foreach (var l in listeners)
             if (l.IsActiveAndEnabled) return l.Entity;
         return null;
     }

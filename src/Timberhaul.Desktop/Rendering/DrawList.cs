@@ -14,6 +14,7 @@ internal sealed class DrawList
     public List<DrawItem> Opaque { get; } = new();
     public List<DrawItem> Blended { get; } = new();
     public List<DrawItem> Casters { get; } = new();
+    private readonly List<MeshRenderer> renderers = new();
 
     /// <summary>Gather the pieces of every active mesh renderer that the camera's (or the sun's) volume may see.</summary>
     /// <param name="parts">The bounds of a mesh's pieces, in the mesh's own space.</param>
@@ -27,7 +28,8 @@ internal sealed class DrawList
         Blended.Clear();
         Casters.Clear();
         var pass = new Pass(this, cameraGl, view, sun, fogEnd, parts);
-        foreach (var r in scene.FindAll<MeshRenderer>())
+        scene.FindAll(renderers);
+        foreach (var r in renderers)
         {
             if (!r.Enabled || r.Mesh is not { } mesh || r.Materials.Length == 0 || mesh.Indices.Length < 3) continue;
             if (batches != null && batches.IsMerged(r)) continue;
@@ -38,9 +40,12 @@ internal sealed class DrawList
             foreach (var batch in batches.Drawn)
                 if (batch.Merged is { } merged) pass.Add(merged, batch.Material, GlSpace.Mirror, false, batch.CastShadows);
         // Near to far lets the depth test skip hidden pixels early; blending needs far to near.
-        Opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        Blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Opaque.Sort(nearFirst);
+        Blended.Sort(farFirst);
     }
+
+    private static readonly Comparison<DrawItem> nearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<DrawItem> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly record struct Pass(DrawList List, Vector3 CameraGl, Frustum View, Frustum? Sun, float FogEnd, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> Parts)
     {
@@ -58,7 +63,7 @@ internal sealed class DrawList
                 var (center, radius) = Sphere(bounds[part], model);
                 float distance = Vector3.Distance(center, CameraGl);
                 bool seen = distance - radius < FogEnd && View.Touches(center, radius);
-                bool casts = Sun != null && castShadows && Sun.Touches(center, radius);
+                bool casts = Sun is { } sun && castShadows && sun.Touches(center, radius);
                 if (!seen && !casts) continue;
                 var item = new DrawItem(mesh, part, material, model, distance, flipped);
                 if (seen) (material.Transparent ? List.Blended : List.Opaque).Add(item);

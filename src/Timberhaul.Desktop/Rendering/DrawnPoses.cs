@@ -12,6 +12,7 @@ internal sealed class DrawnPoses
     private readonly record struct Before(int Version, Vector3 Position, Quaternion Rotation);
 
     private readonly Dictionary<Entity, Before> before = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> renderers = new();
 
     /// <summary>How far the picture lies from the previous step (0) to the latest (1).</summary>
     public float Blend { get; set; } = 1f;
@@ -19,7 +20,8 @@ internal sealed class DrawnPoses
     /// <summary>Note the poses of what is drawn, just before a step moves it; what has not moved since is skipped.</summary>
     public void BeforeStep(World world)
     {
-        foreach (var r in world.FindAll<MeshRenderer>()) Note(r.Entity);
+        world.FindAll(renderers);
+        foreach (var r in renderers) Note(r.Entity);
         if (Camera.MainOf(world) is { } camera) Note(camera.Entity);
     }
 

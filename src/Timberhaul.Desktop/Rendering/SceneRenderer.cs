@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Timberhaul.Engine;
 using Camera = Timberhaul.Engine.Camera;
+using EngineMesh = Timberhaul.Engine.Mesh;
 
 namespace Timberhaul.Desktop.Rendering;
 
@@ -17,6 +18,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyBackground sky = new();
     private readonly DrawList list = new();
     private readonly StaticBatches batches = new();
+    private readonly List<Light> lights = new();
+    private readonly Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> partBounds;
+    private readonly Func<DrawItem, Raylib_cs.Mesh> partOf;
     private ShadowMap? shadowMap;
     private bool shadowMapFailed;
 
@@ -24,10 +28,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.gpu = gpu;
         this.shadowSize = shadowSize;
+        partBounds = mesh => gpu.Mesh(mesh).Bounds;
+        partOf = Part;
         if (!lit.IsValid) Log.Error("the lighting shader did not compile; 3D surfaces will not draw");
     }
 
-    /// <summary>Meshes drawn in the last frame (the shadow pass included) and their triangles.</summary>
+    /// <summary>Meshes drawn in the last frame (the shadow pass and the sky included) and their triangles.</summary>
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
 
@@ -50,14 +56,14 @@ internal sealed class SceneRenderer : IDisposable
 
         // The player's detail preset: how finely shadows are drawn, and how far the fog lets the view reach.
         var display = world.Display;
-        var lighting = SceneLighting.Of(world);
+        var lighting = SceneLighting.Of(world, lights);
         lighting = lighting with { FogStart = lighting.FogStart * display.DrawDistance, FogEnd = lighting.FogEnd * display.DrawDistance };
         var shadows = lighting.Shadows ? ShadowMapOrNull(Math.Max(256, (int)(shadowSize * display.ShadowDetail))) : null;
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
         float fogEnd = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.PositiveInfinity;
         batches.Update(world);
-        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, mesh => gpu.Mesh(mesh).Bounds, poses, batches);
-        if (shadows?.Render(list.Casters, Part) == true) Count(list.Casters);
+        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, partBounds, poses, batches);
+        if (shadows?.Render(list.Casters, partOf) == true) Count(list.Casters);
         Count(list.Opaque);
         Count(list.Blended);
 
@@ -69,6 +75,8 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetShadows(shadows);
         foreach (var item in list.Opaque) Draw(item);
         sky.Draw(env, viewProjection);
+        DrawCalls++;
+        Triangles += SkyBackground.Triangles;
         Rlgl.DisableDepthMask();
         foreach (var item in list.Blended) Draw(item);
         Rlgl.EnableDepthMask();

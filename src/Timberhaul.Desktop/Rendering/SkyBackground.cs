@@ -13,6 +13,8 @@ internal sealed unsafe class SkyBackground : IDisposable
     private readonly Raylib_cs.Mesh quad;
     private readonly int invViewProj, sky, horizon, ground;
 
+    public const int Triangles = 2;
+
     public SkyBackground()
     {
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
@@ -38,7 +40,7 @@ internal sealed unsafe class SkyBackground : IDisposable
 
     private static Raylib_cs.Mesh ScreenQuad()
     {
-        var m = new Raylib_cs.Mesh { VertexCount = 4, TriangleCount = 2 };
+        var m = new Raylib_cs.Mesh { VertexCount = 4, TriangleCount = Triangles };
         m.AllocVertices();
         m.AllocIndices();
         var corners = m.VerticesAs<Vector3>();

@@ -63,6 +63,7 @@ internal sealed class StaticBatches
 
     private readonly Dictionary<MeshRenderer, Watch> watched = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Key, Batch> batches = new();
+    private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> gone = new();
     private readonly List<Key> empty = new();
     private long frame;
@@ -77,7 +78,8 @@ internal sealed class StaticBatches
     public void Update(World world)
     {
         frame++;
-        foreach (var r in world.FindAll<MeshRenderer>(includeInactive: true)) Follow(r);
+        world.FindAll(renderers, includeInactive: true);
+        foreach (var r in renderers) Follow(r);
         gone.Clear();
         foreach (var (r, w) in watched)
             if (w.SeenInFrame != frame) gone.Add(r);
@@ -109,7 +111,7 @@ internal sealed class StaticBatches
             w.PoseVersion = entity.PoseVersion;
             w.Mesh = r.Mesh;
             w.Materials = r.Materials;
-            w.Colors = Array.ConvertAll(r.Materials, m => m?.Color ?? EngineColor.White);
+            NoteColours(w);
             w.CastShadows = r.CastShadows;
             w.Drawable = drawable;
             w.StillFor = 0;
@@ -128,6 +130,13 @@ internal sealed class StaticBatches
             batch.Joining.Add(r);
             w.Joining.Add(batch);
         }
+    }
+
+    // Moving objects change every frame: their colours are noted into the same array while its length holds.
+    private static void NoteColours(Watch w)
+    {
+        if (w.Colors.Length != w.Materials.Length) w.Colors = new EngineColor[w.Materials.Length];
+        for (int i = 0; i < w.Materials.Length; i++) w.Colors[i] = w.Materials[i]?.Color ?? EngineColor.White;
     }
 
     private static bool ColoursChanged(Watch w)

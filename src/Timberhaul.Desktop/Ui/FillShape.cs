@@ -20,21 +20,33 @@ internal static class FillShape
     /// </summary>
     public static List<Vector2> RadialFan(Rect r, float cornerRadius, float amount, int steps = 96)
     {
+        var points = new List<Vector2>(steps + 6);
+        RadialFan(r, cornerRadius, amount, points, steps);
+        return points;
+    }
+
+    /// <summary>The same fan into a caller's list, so that a frame drawing it allocates nothing.</summary>
+    public static void RadialFan(Rect r, float cornerRadius, float amount, List<Vector2> points, int steps = 96)
+    {
         var center = r.Center;
         float hw = r.W / 2, hh = r.H / 2;
         float radius = Math.Clamp(cornerRadius, 0, Math.Min(hw, hh));
         float end = Math.Clamp(amount, 0, 1) * MathF.Tau;
-        var angles = Enumerable.Range(0, steps + 1).Select(i => end * i / steps).ToList();
-        // The corners of a square-cornered box fall between samples; add them so the edge stays straight.
+        // The corners of a square-cornered box fall between samples; they go in between so the edge stays straight.
         float corner = MathF.Atan2(hw, hh);
-        foreach (var a in new[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner })
-            if (a < end) angles.Add(a);
-        angles.Sort();
-
-        var points = new List<Vector2>(angles.Count + 1) { center };
-        foreach (var a in angles) points.Add(center + Edge(new Vector2(MathF.Sin(a), -MathF.Cos(a)), hw, hh, radius));
-        return points;
+        Span<float> corners = stackalloc float[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner };
+        points.Clear();
+        points.Add(center);
+        int next = 0;
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = end * i / steps;
+            for (; next < corners.Length && corners[next] < end && corners[next] < a; next++) points.Add(center + Edge(Direction(corners[next]), hw, hh, radius));
+            points.Add(center + Edge(Direction(a), hw, hh, radius));
+        }
     }
+
+    private static Vector2 Direction(float angle) => new(MathF.Sin(angle), -MathF.Cos(angle));
 
     /// <summary>Where a ray from the centre leaves the rounded rectangle, relative to the centre.</summary>
     private static Vector2 Edge(Vector2 d, float hw, float hh, float radius)

@@ -33,7 +33,9 @@ internal sealed class UiFont : IDisposable
     private Font For(float size)
     {
         if (file == null) return Raylib.GetFontDefault();
-        int atlas = atlasSizes.FirstOrDefault(s => s >= size * 0.95f, atlasSizes[^1]);
+        int atlas = atlasSizes[^1];
+        foreach (int s in atlasSizes)
+            if (s >= size * 0.95f) { atlas = s; break; }
         if (atlases.TryGetValue(atlas, out var font)) return font;
         font = Raylib.LoadFontEx(file, atlas, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font))

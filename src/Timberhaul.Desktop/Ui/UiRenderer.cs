@@ -14,6 +14,7 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
     private const float NoticeFontSize = 22f;
     private readonly UiFont font = new();
     private TextLayoutCache? layouts;
+    private readonly List<Vector2> fan = new();
 
     public void Draw(World world, ReferenceView view)
     {
@@ -49,7 +50,10 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
         var texture = image.Sprite?.Texture;
         float corner = image.CornerRadius * scale;
         if (image.Fill == FillMethod.Radial && amount < 1)
-            DrawFan(FillShape.RadialFan(area, texture == null ? corner : 0, amount), area, image.Rotation, gpu.Texture(texture), color);
+        {
+            FillShape.RadialFan(area, texture == null ? corner : 0, amount, fan);
+            DrawFan(fan, area, image.Rotation, gpu.Texture(texture), color);
+        }
         else
         {
             var (part, uv) = FillShape.Crop(area, image.Fill, amount);
@@ -85,17 +89,23 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i < points.Count - 1; i++)
-            foreach (var p in new[] { points[0], points[i], points[i + 1] })
-            {
-                var uv = FillShape.UvOf(area, p);
-                var at = Vector2.Transform(p, turn);
-                Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(at.X, at.Y);
-            }
+        {
+            FanVertex(points[0], area, turn);
+            FanVertex(points[i], area, turn);
+            FanVertex(points[i + 1], area, turn);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void FanVertex(Vector2 p, Rect area, Matrix3x2 turn)
+    {
+        var uv = FillShape.UvOf(area, p);
+        var at = Vector2.Transform(p, turn);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     private static void DrawHandle(UiSlider slider, Rect area, float scale)
@@ -110,14 +120,14 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
         var color = WidgetLook.TextTinted(text.Color, button);
         if (color.A <= 0) return;
         layouts ??= new TextLayoutCache((s, size) => font.Measure(s, size).X);
-        var (layout, widths) = layouts.Get(text.Text, text.FontSize * scale, area.W, area.H);
+        var layout = layouts.Get(text.Text, text.FontSize * scale, area.W, area.H);
         float size = layout.FontSize;
         float y = area.Y + (area.H - layout.Height) / 2;
         float shadow = Math.Max(1f, size * 0.06f);
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            float width = widths[i];
+            float width = layout.LineWidths[i];
             float x = text.Align switch
             {
                 TextAlign.Left => area.X,

@@ -64,8 +64,9 @@ internal static class DeviceInput
 
     private static void ReadGamepad(InputFrame frame)
     {
-        int pad = Enumerable.Range(0, GamepadSlots).FirstOrDefault(i => Raylib.IsGamepadAvailable(i), -1);
-        if (pad < 0) return;
+        int pad = 0;
+        while (pad < GamepadSlots && !Raylib.IsGamepadAvailable(pad)) pad++;
+        if (pad == GamepadSlots) return;
         frame.Axes[Steer] = StickValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
         frame.Axes[Throttle] = TriggerValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
         frame.Axes[Brake] = TriggerValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));

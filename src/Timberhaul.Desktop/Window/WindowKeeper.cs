@@ -29,7 +29,10 @@ internal sealed class WindowKeeper(WindowPlacement? last)
     {
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
         var at = Raylib.GetWindowPosition();
-        windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        int x = (int)at.X, y = (int)at.Y, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // Noted only when it moved or changed size: a frame allocates nothing.
+        if (windowed is { Fullscreen: false } w && w.X == x && w.Y == y && w.Width == width && w.Height == height) return;
+        windowed = new WindowPlacement(x, y, width, height, false);
     }
 
     public void Save(string dataDir)

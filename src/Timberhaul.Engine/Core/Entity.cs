@@ -79,6 +79,9 @@ public sealed class Entity
     /// <summary>Bumped whenever the local pose of this object changes (used to sync physics).</summary>
     public int PoseVersion { get; private set; }
 
+    /// <summary>How many static physics shapes this object places; moving it tells the physics to look at its statics.</summary>
+    internal int StaticParts;
+
     public Entity GetChild(int index) => children[index];
 
     // ---- activation ----
@@ -322,6 +325,7 @@ public sealed class Entity
         PoseVersion++;
         known &= Known.Activity;
         World.PoseChanges++;
+        if (StaticParts > 0) World.Physics.Members.StaticsMoved = true;
         foreach (var c in children) c.Touch();
     }
 

@@ -127,6 +127,14 @@ public sealed partial class World
             if (includeInactive || c.Entity.ActiveInHierarchy) yield return (T)(object)c;
     }
 
+    /// <summary>Fill a caller's list with what <see cref="FindAll{T}"/> gives, without allocating: for hosts that look every frame.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        foreach (var c in index.OfType(typeof(T)))
+            if (includeInactive || c.Entity.ActiveInHierarchy) into.Add((T)(object)c);
+    }
+
     /// <summary>The registry list of live components of a type (active or not); hosts and the engine read it without copying.</summary>
     internal List<Component> ComponentsOf(Type type) => index.OfType(type);
 

@@ -120,4 +120,37 @@ public class TriggerTests
         f.Steps(3);
         Assert.Equal(new[] { "enter cart@7", "stay cart@8", "exit cart@9" }, zoneLog.Events.TakeLast(3));
     }
+
+    [Fact]
+    public void A_trigger_on_a_body_sees_static_shapes_along_a_long_creep_and_those_moved_added_or_removed_beside_it()
+    {
+        using var f = new PhysicsFixture();
+        var posts = Enumerable.Range(0, 4).Select(i => f.StaticBox($"post{i}", new Vector3(3 * i, 0, 0), new Vector3(0.5f, 1, 0.5f))).ToList();
+        var far = f.StaticBox("far", new Vector3(0, 0, 40), new Vector3(0.5f, 1, 0.5f));
+        var sled = f.DynamicBox("sled", new Vector3(-2, 0, 0), Vector3.One, kinematic: true);
+        sled.Get<BoxShape>()!.IsTrigger = true;
+        var log = sled.Add<ContactLog>();
+
+        // 0.05 m a step: the sled passes every post without ever jumping.
+        for (int i = 0; i < 260; i++)
+        {
+            sled.Position += new Vector3(0.05f, 0, 0);
+            f.Steps(1);
+        }
+        var passes = log.Events.Where(e => !e.StartsWith("stay ")).Select(e => e[..e.IndexOf('@')]);
+        Assert.Equal(posts.SelectMany(p => new[] { $"enter {p.Name}", $"exit {p.Name}" }), passes);
+        Assert.All(posts, p => Assert.InRange(log.Of("stay").Count(e => e.StartsWith($"stay {p.Name}@")), 27, 31));
+
+        log.Events.Clear();
+        far.Position = sled.Position;
+        f.Steps(2);
+        var added = f.StaticBox("added", sled.Position, new Vector3(0.5f, 1, 0.5f));
+        f.Steps(2);
+        added.Destroy();
+        far.Position = new Vector3(0, 0, 40);
+        f.Steps(2);
+        // Each step's exits come first, then enters, then stays; a destroy takes effect at the end of its frame.
+        Assert.Equal(new[] { "enter far", "stay far", "enter added", "stay far", "stay far", "stay added", "exit far", "stay added", "exit added" },
+            log.Events.Select(e => e[..e.IndexOf('@')]));
+    }
 }

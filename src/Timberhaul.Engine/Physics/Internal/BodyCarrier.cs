@@ -59,7 +59,7 @@ internal sealed partial class BodyCarrier : Carrier
 
     public override bool FollowParts()
     {
-        var frame = Frame.Of(body.Entity);
+        Frame? frame = null;
         // Moving or rebuilding a part keeps it in its place in the list.
         for (int i = 0; i < Parts.Count; i++)
         {
@@ -68,7 +68,8 @@ internal sealed partial class BodyCarrier : Carrier
             if (entity.PoseVersion == part.SeenVersion) continue;
             part.SeenVersion = entity.PoseVersion;
             if (part.Shape.AttachedBody != body) return false;
-            var placement = Placement.Of(entity, frame);
+            frame ??= Frame.Of(body.Entity);
+            var placement = Placement.Of(entity, frame.Value);
             if (placement.Near(part.Placement)) continue;
             // A jointed arm turning on a machine: move its shapes in place. Mass stays as built.
             if (!placement.SameScale(part.Placement) || part.Shape is MeshShape) Rebuild(part, placement);

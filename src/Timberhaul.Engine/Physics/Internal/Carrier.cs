@@ -81,6 +81,7 @@ internal abstract class Carrier
     private void Build(ShapePart part)
     {
         ShapeFactory.Build(part, Frame.Of(FrameEntity), Origin);
+        part.ForgetNear();
         Context.Index(part);
         if (part.Proxies.Count > 0) Rigid.AddShapes(part.Proxies, MassInertiaUpdateMode.Preserve);
     }

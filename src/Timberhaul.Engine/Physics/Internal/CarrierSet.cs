@@ -7,6 +7,7 @@ internal sealed class CarrierSet
     private readonly PhysicsMembers members;
     private readonly List<BodyCarrier> bodies = new();
     private readonly List<StaticCarrier> statics = new();
+    private readonly List<StaticCarrier> staticTriggers = new();
 
     public CarrierSet(PhysicsContext context, PhysicsMembers members)
     {
@@ -16,12 +17,20 @@ internal sealed class CarrierSet
 
     public List<BodyCarrier> Bodies => bodies;
     public List<StaticCarrier> Statics => statics;
+    /// <summary>The static carriers whose shape is a trigger, in creation order.</summary>
+    public List<StaticCarrier> StaticTriggers => staticTriggers;
+    /// <summary>Changes whenever a static shape may have come, gone or moved.</summary>
+    public int StaticsVersion { get; private set; }
 
     /// <summary>Follow parts moved by their transforms; a part that changed owner marks the world for a rebuild.</summary>
     public void FollowParts()
     {
         foreach (var carrier in bodies)
             if (!carrier.FollowParts()) members.MarkDirty();
+        // A level has thousands of static parts and they rarely move: walk them only after one of their objects did.
+        if (!members.StaticsMoved) return;
+        members.StaticsMoved = false;
+        StaticsVersion++;
         foreach (var carrier in statics)
             if (!carrier.FollowParts()) members.MarkDirty();
     }
@@ -57,6 +66,10 @@ internal sealed class CarrierSet
         foreach (var shape in staticShapes)
             if (shape.Part == null) statics.Add(new StaticCarrier(context, shape));
         statics.Sort((a, b) => a.Part.Shape.Order.CompareTo(b.Part.Shape.Order));
+        staticTriggers.Clear();
+        foreach (var carrier in statics)
+            if (carrier.Part.IsTrigger) staticTriggers.Add(carrier);
+        StaticsVersion++;
     }
 
     private void UpdateBodies(List<Body> wanted)

@@ -25,6 +25,9 @@ internal sealed class PhysicsMembers
     public void MarkChanged(Shape shape) { changed.Add(shape); Dirty = true; }
     public void MarkDirty() => Dirty = true;
 
+    /// <summary>An object that places a static shape moved since the statics were last followed.</summary>
+    public bool StaticsMoved { get; set; }
+
     // Creation order keeps the Jitter world's insertion order, and so the simulation, the same from run to run.
     public List<Body> SortedBodies() => bodies.OrderBy(b => b.Order).ToList();
     public List<Shape> SortedShapes() => shapes.OrderBy(s => s.Order).ToList();

@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
 namespace Timberhaul.Engine;
@@ -26,6 +27,19 @@ internal sealed class ShapePart
     public Placement Placement { get; set; }
     /// <summary>The object's pose version when the placement was last checked.</summary>
     public int SeenVersion { get; set; }
+
+    // Per Jitter shape of a trigger on a body: the static shapes around it.
+    private StaticsNear[]? near;
+
+    /// <summary>The static shapes that might touch Jitter shape <paramref name="proxy"/> of this part.</summary>
+    public List<(ShapePart Part, RigidBodyShape Proxy)> StaticsNear(int proxy, int staticsVersion, DynamicTree tree, List<IDynamicTreeProxy> scratch)
+    {
+        if (near == null || near.Length != Proxies.Count) near = new StaticsNear[Proxies.Count];
+        return (near[proxy] ??= new StaticsNear()).Around(Proxies[proxy].WorldBoundingBox, staticsVersion, tree, scratch);
+    }
+
+    /// <summary>The Jitter shapes were built again: what was found around the old ones is no longer theirs.</summary>
+    public void ForgetNear() => near = null;
 
     /// <summary>Solid convex parts give the body its mass and centre of mass.</summary>
     public bool HasVolume => !IsTrigger && Shape is not MeshShape && Proxies.Count > 0;

@@ -13,6 +13,7 @@ internal sealed class StaticCarrier : Carrier
         Rigid.MotionType = MotionType.Static;
         Place(Frame.Of(shape.Entity));
         Part = Attach(shape);
+        shape.Entity.StaticParts++;
     }
 
     public ShapePart Part { get; }
@@ -31,6 +32,12 @@ internal sealed class StaticCarrier : Carrier
         if (!placement.SameScale(Part.Placement)) Rebuild(Part, placement);
         Place(frame);
         return true;
+    }
+
+    public override void Destroy()
+    {
+        shape.Entity.StaticParts--;
+        base.Destroy();
     }
 
     private void Place(Frame frame) => SetPose(frame.Position, frame.Rotation);

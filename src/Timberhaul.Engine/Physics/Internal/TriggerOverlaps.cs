@@ -11,52 +11,47 @@ namespace Timberhaul.Engine;
 internal sealed class TriggerOverlaps
 {
     private readonly PhysicsContext context;
-    private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly HashSet<(int, int)> found = new();
+    private readonly List<IDynamicTreeProxy> found = new();
+    private readonly HashSet<(int, int)> counted = new();
 
     public TriggerOverlaps(PhysicsContext context) => this.context = context;
 
     public void Collect(CarrierSet carriers, PairEvents into)
     {
-        found.Clear();
-        foreach (var carrier in carriers.Bodies) CollectFor(carrier, carriers, into);
-        foreach (var carrier in carriers.Statics) CollectFor(carrier, carriers, into);
-    }
-
-    private void CollectFor(Carrier carrier, CarrierSet carriers, PairEvents into)
-    {
-        foreach (var part in carrier.Parts)
-            if (part.IsTrigger) CollectFor(part, carriers, into);
+        counted.Clear();
+        foreach (var carrier in carriers.Bodies)
+            foreach (var part in carrier.Parts)
+                if (part.IsTrigger) CollectFor(part, carriers, into);
+        foreach (var carrier in carriers.StaticTriggers) CollectFor(carrier.Part, carriers, into);
     }
 
     private void CollectFor(ShapePart trigger, CarrierSet carriers, PairEvents into)
     {
-        foreach (var proxy in trigger.Proxies)
+        for (int i = 0; i < trigger.Proxies.Count; i++)
         {
-            candidates.Clear();
-            // A static trigger only counts bodies, and a level has far fewer body parts than static ones: test those.
-            if (trigger.Owner == null) BodyProxiesTouching(proxy.WorldBoundingBox, carriers);
-            else context.Jitter.DynamicTree.Query(candidates, proxy.WorldBoundingBox);
-            foreach (var candidate in candidates)
+            var proxy = trigger.Proxies[i];
+            var box = proxy.WorldBoundingBox;
+            // A level has far fewer body parts than static ones: test those one by one.
+            foreach (var carrier in carriers.Bodies)
             {
-                if (candidate is not IPartProxy { Part: var other } || other.Carrier == trigger.Carrier) continue;
-                if (trigger.Owner == null && other.Owner == null) continue;
-                var key = trigger.Id < other.Id ? (trigger.Id, other.Id) : (other.Id, trigger.Id);
-                // The tree holds enlarged boxes; the exact ones rule out most pairs before the costly shape test.
-                if (found.Contains(key) || JBoundingBox.Disjoint(proxy.WorldBoundingBox, candidate.WorldBoundingBox)
-                    || !Overlap(proxy, (RigidBodyShape)candidate)) continue;
-                found.Add(key);
-                into.Add(trigger, other);
+                if (carrier == trigger.Carrier) continue;
+                foreach (var part in carrier.Parts)
+                    foreach (var other in part.Proxies)
+                        Test(trigger, proxy, part, other, box, into);
             }
+            if (trigger.Owner == null) continue;
+            var near = trigger.StaticsNear(i, carriers.StaticsVersion, context.Jitter.DynamicTree, found);
+            foreach (var (part, other) in near) Test(trigger, proxy, part, other, box, into);
         }
     }
 
-    private void BodyProxiesTouching(in JBoundingBox box, CarrierSet carriers)
+    private void Test(ShapePart trigger, RigidBodyShape proxy, ShapePart part, RigidBodyShape other, in JBoundingBox box, PairEvents into)
     {
-        foreach (var carrier in carriers.Bodies)
-            foreach (var part in carrier.Parts)
-                foreach (var proxy in part.Proxies)
-                    if (!JBoundingBox.Disjoint(box, proxy.WorldBoundingBox)) candidates.Add(proxy);
+        if (JBoundingBox.Disjoint(box, other.WorldBoundingBox)) return;
+        var key = trigger.Id < part.Id ? (trigger.Id, part.Id) : (part.Id, trigger.Id);
+        if (counted.Contains(key) || !Overlap(proxy, other)) return;
+        counted.Add(key);
+        into.Add(trigger, part);
     }
 
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
