@@ -37,5 +37,5 @@ public sealed class Mode1Level3 : Level
 
     private static (Vector2 At, float Yaw) RoadStart => LevelSpots.RoadStart;
     /// <summary>Where along the yard road the road works stand.</summary>
-    private static readonly float[] Chicane = [-84, -66];
+    private static readonly float[] Chicane = [-66, -50];
 }

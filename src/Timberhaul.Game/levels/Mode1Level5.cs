@@ -7,7 +7,7 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 1, level 5: lift five logs onto the bunk: three at the far end of the yard's rows, then one left beside the
+/// Mode 1, level 5: lift five logs onto the bunk: three at the south end of the yard's rows, then one left beside the
 /// yard track and one beside the field track at the field, up past the depot; the side fence stays shut.
 /// </summary>
 public sealed class Mode1Level5 : Level
@@ -23,7 +23,7 @@ public sealed class Mode1Level5 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level5");
-        YardRows.Lay(kit, root, 3);
+        YardRows.Lay(kit, root, 3, from: 4);
         // Beside a track, lying along it, on the right of the way up: in the crane's reach from a lifter on the track.
         for (int i = 0; i < TrackLogs.Length; i++)
         {
