@@ -24,19 +24,29 @@ internal static unsafe class GpuUpload
 
     private static Raylib_cs.Mesh Chunk(MeshChunk c)
     {
-        var m = new Raylib_cs.Mesh { VertexCount = c.Positions.Length, TriangleCount = c.Indices.Length / 3 };
+        var m = new Raylib_cs.Mesh { VertexCount = c.VertexCount, TriangleCount = c.Indices.Length / 3 };
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
         m.AllocColors();
         m.AllocIndices();
-        c.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
-        c.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
-        c.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
-        c.Colors.AsSpan().CopyTo(m.ColorsAs<byte>());
+        c.Fill(m.VerticesAs<Vector3>(), m.NormalsAs<Vector3>(), m.TexCoordsAs<Vector2>(), m.ColorsAs<byte>());
         c.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
         Raylib.UploadMesh(ref m, false);
+        DropCpuVertices(ref m);
         return m;
+    }
+
+    // The GL buffers hold the vertices now; raylib's own copy would only double them in memory (UnloadMesh skips
+    // nulls). The indices stay: raylib draws a mesh as indexed only while it has them, and they are small.
+    private static void DropCpuVertices(ref Raylib_cs.Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = m.Normals = m.TexCoords = null;
+        m.Colors = null;
     }
 
     /// <summary>An RGBA8 texture with mipmaps, repeating or clamped as the texture asks.</summary>

@@ -1,16 +1,40 @@
+using System.Buffers;
 using System.Numerics;
 using EngineColor = Timberhaul.Engine.Color;
 using EngineMesh = Timberhaul.Engine.Mesh;
 
 namespace Timberhaul.Desktop.Rendering;
 
-/// <summary>Vertex data of one piece of a mesh, ready for the GPU: 16-bit indices, RGBA8 colours, its own bounds.</summary>
-internal sealed record MeshChunk(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, byte[] Colors, ushort[] Indices)
+/// <summary>
+/// One piece of a mesh, ready for the GPU: which of the mesh's vertices it uses, its 16-bit indices into those, its
+/// own bounds. The vertex data itself is written straight into the GPU upload's buffers by <see cref="Fill"/>, so a
+/// big mesh is not copied once more in managed memory on its way there.
+/// </summary>
+internal sealed class MeshChunk(EngineMesh mesh, int[] vertices, ushort[] indices, (Vector3 Min, Vector3 Max) bounds)
 {
-    public (Vector3 Min, Vector3 Max) Bounds { get; } = BoundsOf(Positions);
+    /// <summary>The source mesh's vertex behind each of this piece's vertices.</summary>
+    public int[] Vertices { get; } = vertices;
+    public ushort[] Indices { get; } = indices;
+    public (Vector3 Min, Vector3 Max) Bounds { get; } = bounds;
+    public int VertexCount => Vertices.Length;
 
-    private static (Vector3, Vector3) BoundsOf(Vector3[] p) =>
-        p.Length == 0 ? (Vector3.Zero, Vector3.Zero) : (p.Aggregate(Vector3.Min), p.Aggregate(Vector3.Max));
+    /// <summary>Writes the piece's vertices, filling in what the mesh lacks: up normals, zero UVs, white; colours as RGBA8.</summary>
+    public void Fill(Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> uvs, Span<byte> colors)
+    {
+        var colours = mesh.Colors;
+        for (int i = 0; i < Vertices.Length; i++)
+        {
+            int v = Vertices[i];
+            positions[i] = mesh.Positions[v];
+            normals[i] = v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY;
+            uvs[i] = v < mesh.Uvs.Length ? mesh.Uvs[v] : Vector2.Zero;
+            var c = colours != null && v < colours.Length ? colours[v] : EngineColor.White;
+            colors[4 * i] = MeshChunks.ToByte(c.R);
+            colors[4 * i + 1] = MeshChunks.ToByte(c.G);
+            colors[4 * i + 2] = MeshChunks.ToByte(c.B);
+            colors[4 * i + 3] = MeshChunks.ToByte(c.A);
+        }
+    }
 }
 
 /// <summary>
@@ -25,7 +49,20 @@ internal static class MeshChunks
     public static List<MeshChunk> Split(EngineMesh mesh)
     {
         var chunks = new List<MeshChunk>();
-        foreach (var area in Areas(mesh)) AddPieces(mesh, area, chunks);
+        // Where each mesh vertex went in the piece being built, marked by the piece's number (so it is never cleared).
+        var slot = ArrayPool<int>.Shared.Rent(mesh.Positions.Length);
+        var owner = ArrayPool<int>.Shared.Rent(mesh.Positions.Length);
+        Array.Fill(owner, -1, 0, mesh.Positions.Length);
+        try
+        {
+            var pieces = new PieceBuilder(mesh, slot, owner, chunks);
+            foreach (var area in Areas(mesh)) pieces.Add(area);
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(slot);
+            ArrayPool<int>.Shared.Return(owner);
+        }
         return chunks;
     }
 
@@ -63,57 +100,63 @@ internal static class MeshChunks
     private static Vector3 Centre(EngineMesh mesh, int t) =>
         (mesh.Positions[mesh.Indices[3 * t]] + mesh.Positions[mesh.Indices[3 * t + 1]] + mesh.Positions[mesh.Indices[3 * t + 2]]) / 3;
 
-    /// <summary>One area's triangles as pieces of at most 65535 vertices, shared vertices kept shared.</summary>
-    private static void AddPieces(EngineMesh mesh, List<int> triangles, List<MeshChunk> chunks)
+    /// <summary>Turns areas' triangles into pieces of at most 65535 vertices, shared vertices kept shared.</summary>
+    private sealed class PieceBuilder(EngineMesh mesh, int[] slot, int[] owner, List<MeshChunk> chunks)
     {
-        var remap = new Dictionary<int, int>();
-        var used = new List<int>();
-        var local = new List<ushort>();
-        foreach (int t in triangles)
-        {
-            int a = mesh.Indices[3 * t], b = mesh.Indices[3 * t + 1], c = mesh.Indices[3 * t + 2];
-            int fresh = (remap.ContainsKey(a) ? 0 : 1) + (remap.ContainsKey(b) ? 0 : 1) + (remap.ContainsKey(c) ? 0 : 1);
-            if (used.Count + fresh > MaxVertices)
-            {
-                chunks.Add(Build(mesh, used, local));
-                remap.Clear();
-                used = new List<int>();
-                local = new List<ushort>();
-            }
-            foreach (var v in new[] { a, b, c })
-            {
-                if (!remap.TryGetValue(v, out var n))
-                {
-                    n = used.Count;
-                    remap[v] = n;
-                    used.Add(v);
-                }
-                local.Add((ushort)n);
-            }
-        }
-        if (local.Count > 0) chunks.Add(Build(mesh, used, local));
-    }
+        private readonly List<int> used = new();
+        private readonly List<ushort> local = new();
+        private int piece;
 
-    private static MeshChunk Build(EngineMesh mesh, List<int> used, List<ushort> indices)
-    {
-        int n = used.Count;
-        var positions = new Vector3[n];
-        var normals = new Vector3[n];
-        var uvs = new Vector2[n];
-        var colors = new byte[n * 4];
-        for (int i = 0; i < n; i++)
+        public void Add(List<int> triangles)
         {
-            int v = used[i];
-            positions[i] = mesh.Positions[v];
-            normals[i] = v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY;
-            uvs[i] = v < mesh.Uvs.Length ? mesh.Uvs[v] : Vector2.Zero;
-            var c = mesh.Colors != null && v < mesh.Colors.Length ? mesh.Colors[v] : EngineColor.White;
-            colors[4 * i] = ToByte(c.R);
-            colors[4 * i + 1] = ToByte(c.G);
-            colors[4 * i + 2] = ToByte(c.B);
-            colors[4 * i + 3] = ToByte(c.A);
+            foreach (int t in triangles)
+            {
+                int a = mesh.Indices[3 * t], b = mesh.Indices[3 * t + 1], c = mesh.Indices[3 * t + 2];
+                int fresh = Fresh(a) + (b != a ? Fresh(b) : 0) + (c != a && c != b ? Fresh(c) : 0);
+                if (used.Count + fresh > MaxVertices) Finish();
+                local.Add(Local(a));
+                local.Add(Local(b));
+                local.Add(Local(c));
+            }
+            Finish();
         }
-        return new MeshChunk(positions, normals, uvs, colors, indices.ToArray());
+
+        private int Fresh(int v) => owner[v] == piece ? 0 : 1;
+
+        private ushort Local(int v)
+        {
+            if (owner[v] != piece)
+            {
+                owner[v] = piece;
+                slot[v] = used.Count;
+                used.Add(v);
+            }
+            return (ushort)slot[v];
+        }
+
+        private void Finish()
+        {
+            if (local.Count > 0)
+            {
+                var vertices = used.ToArray();
+                chunks.Add(new MeshChunk(mesh, vertices, local.ToArray(), BoundsOf(vertices)));
+            }
+            used.Clear();
+            local.Clear();
+            piece++;
+        }
+
+        private (Vector3, Vector3) BoundsOf(int[] vertices)
+        {
+            var min = mesh.Positions[vertices[0]];
+            var max = min;
+            foreach (int v in vertices)
+            {
+                min = Vector3.Min(min, mesh.Positions[v]);
+                max = Vector3.Max(max, mesh.Positions[v]);
+            }
+            return (min, max);
+        }
     }
 
     public static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);

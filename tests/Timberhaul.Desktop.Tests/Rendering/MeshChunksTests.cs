@@ -26,8 +26,12 @@ public class MeshChunksTests
         var mesh = Triangles(30_000, withExtras: true, stacked: true);
         var chunks = MeshChunks.Split(mesh);
         Assert.Equal(2, chunks.Count);
-        Assert.All(chunks, c => Assert.True(c.Positions.Length <= MeshChunks.MaxVertices));
-        var rebuilt = chunks.SelectMany(c => c.Indices.Select(i => c.Positions[i])).ToList();
+        Assert.All(chunks, c => Assert.True(c.VertexCount <= MeshChunks.MaxVertices));
+        var rebuilt = chunks.SelectMany(c =>
+        {
+            var positions = Filled(c).Positions;
+            return c.Indices.Select(i => positions[i]);
+        }).ToList();
         Assert.Equal(mesh.Indices.Select(i => mesh.Positions[i]), rebuilt);
     }
 
@@ -48,14 +52,15 @@ public class MeshChunksTests
     {
         var mesh = MeshBuilderBox();
         var chunk = Assert.Single(MeshChunks.Split(mesh));
-        Assert.Equal(mesh.Positions.Length, chunk.Positions.Length);
-        Assert.Equal(mesh.Indices.Select(i => mesh.Positions[i]), chunk.Indices.Select(i => chunk.Positions[i]));
+        Assert.Equal(mesh.Positions.Length, chunk.VertexCount);
+        var positions = Filled(chunk).Positions;
+        Assert.Equal(mesh.Indices.Select(i => mesh.Positions[i]), chunk.Indices.Select(i => positions[i]));
     }
 
     [Fact]
     public void MissingNormalsUvsAndColoursAreFilledIn()
     {
-        var chunk = Assert.Single(MeshChunks.Split(Triangles(2, withExtras: false)));
+        var chunk = Filled(Assert.Single(MeshChunks.Split(Triangles(2, withExtras: false))));
         Assert.All(chunk.Normals, n => Assert.Equal(Vector3.UnitY, n));
         Assert.All(chunk.Uvs, uv => Assert.Equal(Vector2.Zero, uv));
         Assert.All(chunk.Colors, b => Assert.Equal(255, b));
@@ -68,7 +73,15 @@ public class MeshChunksTests
         var broken = new Mesh("broken", source.Positions, source.Normals, source.Uvs, new[] { 0, 1, 2, 3, 4, 99 }) { Colors = source.Colors };
         var chunk = Assert.Single(MeshChunks.Split(broken));
         Assert.Equal(3, chunk.Indices.Length);
-        Assert.Equal(new byte[] { 255, 128, 0, 64 }, chunk.Colors[..4]);
+        Assert.Equal(new byte[] { 255, 128, 0, 64 }, Filled(chunk).Colors[..4]);
+    }
+
+    /// <summary>A piece's vertex data as the GPU upload receives it.</summary>
+    private static (Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, byte[] Colors) Filled(MeshChunk chunk)
+    {
+        var data = (new Vector3[chunk.VertexCount], new Vector3[chunk.VertexCount], new Vector2[chunk.VertexCount], new byte[4 * chunk.VertexCount]);
+        chunk.Fill(data.Item1, data.Item2, data.Item3, data.Item4);
+        return data;
     }
 
     private static Mesh MeshBuilderBox() => MeshBuilder.Box("box", Vector3.One);
