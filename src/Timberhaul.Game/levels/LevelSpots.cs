@@ -15,8 +15,8 @@ public static class LevelSpots
 
     /// <summary>At the foot of the depot track by the road, nose up it towards the depot.</summary>
     public static readonly (Vector2 At, float Yaw) DepotTrackFoot = (new(-74, -30), -5);
-    /// <summary>At the head of the depot track on the pad's south edge, nose down it towards the road.</summary>
-    public static readonly (Vector2 At, float Yaw) DepotTrackTop = (new(-76, -4), 178);
+    /// <summary>On the road north of the lake, heading west, away from town.</summary>
+    public static readonly (Vector2 At, float Yaw) RoadNorthOfLake = (new(14, -25), 270);
     /// <summary>On the depot's pad, east side, nose west across it.</summary>
     public static readonly (Vector2 At, float Yaw) DepotEast = (new(-69, -3), -80);
     /// <summary>At the cutting field's far west side, nose towards the track's mouth.</summary>

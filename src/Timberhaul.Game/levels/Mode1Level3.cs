@@ -1,12 +1,13 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
 /// Mode 1, level 3: drive the loaded log truck along the poles from the yard, past the lake, through town over the
-/// crossing and the busy cross street, weaving through road works on the way, and hold it on the City Store's lot.
+/// crossing and the busy cross street, weaving through road works on the yard road and north of the lake, and hold it on the City Store's lot.
 /// </summary>
 public sealed class Mode1Level3 : Level
 {
@@ -24,18 +25,20 @@ public sealed class Mode1Level3 : Level
         var root = kit.Root(levels, "level3");
         TruckRoute.Build(kit, root, "cityStoreRoute", LevelSpots.ToCityStore, LevelSpots.CityStoreLot);
         // Road works reaching in from alternate sides of the yard road, and the barrier at the yard's end that lifts as the truck comes.
-        RoadHazards.Chicane(kit, root, "roadWorks", RoadStart.At.X, Chicane);
+        RoadHazards.Chicane(kit, root, "roadWorks", Chicane);
+        RoadHazards.Chicane(kit, root, "lakeRoadWorks", PastLake);
         RoadHazards.BarrierPole(kit, root, "yardBarrier", new Vector2(-78, -60), 0);
         return (root, kit.Start(starts, "startPoint3", LevelSpots.RoadStart.At, LevelSpots.RoadStart.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
         [
-            new CloseObjectiveBox(), PlanSteps.Weave(RoadStart.At.X, Chicane, north: true),
-            .. PlanSteps.Deliver(new Vector2(RoadStart.At.X, Chicane[^1]), LevelSpots.CityStoreLot, beyondCrossings: true),
+            new CloseObjectiveBox(), PlanSteps.Weave(Chicane), PlanSteps.Along(MapLayout.MainRoad[2..4]), PlanSteps.Weave(PastLake),
+            .. PlanSteps.Deliver(PastLake.End, LevelSpots.CityStoreLot, beyondCrossings: true),
         ];
 
-    private static (Vector2 At, float Yaw) RoadStart => LevelSpots.RoadStart;
-    /// <summary>Where along the yard road the road works stand.</summary>
-    private static readonly float[] Chicane = [-66, -50];
+    /// <summary>Road works up the yard road's straight, from the start.</summary>
+    private static readonly RoadChicane Chicane = new(LevelSpots.RoadStart.At, new(-78, -48), [28, 44]);
+    /// <summary>And one on the straight north of the lake.</summary>
+    private static readonly RoadChicane PastLake = new(MapLayout.MainRoad[4], MapLayout.MainRoad[5], [16]);
 }

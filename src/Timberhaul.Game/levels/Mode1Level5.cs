@@ -8,7 +8,7 @@ namespace Timberhaul.Game.Levels;
 
 /// <summary>
 /// Mode 1, level 5: lift five logs onto the bunk: three at the south end of the yard's rows, then one left beside the
-/// yard track and one beside the field track at the field, up past the depot; the side fence stays shut.
+/// yard track and one out in the cutting field, up past the depot; the side fence stays shut.
 /// </summary>
 public sealed class Mode1Level5 : Level
 {
@@ -24,12 +24,7 @@ public sealed class Mode1Level5 : Level
     {
         var root = kit.Root(levels, "level5");
         YardRows.Lay(kit, root, 3, from: 4);
-        // Beside a track, lying along it, on the right of the way up: in the crane's reach from a lifter on the track.
-        for (int i = 0; i < TrackLogs.Length; i++)
-        {
-            var (at, up) = TrackLogs[i];
-            kit.Log(root, $"log{4 + i}", at + new Vector2(up.Y, -up.X) * YardRows.Offset, MathF.Atan2(up.X, up.Y) * Angles.Rad2Deg);
-        }
+        for (int i = 0; i < TrackLogs.Length; i++) kit.LogBeside(root, $"log{4 + i}", TrackLogs[i].At, TrackLogs[i].Up);
         return (root, kit.Start(starts, "startPoint5", LevelSpots.YardSouth.At, LevelSpots.YardSouth.Yaw));
     }
 
@@ -40,7 +35,7 @@ public sealed class Mode1Level5 : Level
             .. new[] { "log3", "log2", "log1" }.SelectMany(l => PlanSteps.LiftLog(l, YardRows.Lane)),
             new DriveTo(Spot.At(TrackLogs[0].At.X, TrackLogs[0].At.Y), new DriveGoal(StopRadius: 1f, SpeedCap: PlanSteps.TrackSpeed), MapLayout.YardTrack.Reverse().SkipLast(2).ToArray()),
             .. PlanSteps.LiftInReach("log4"),
-            new DriveTo(Spot.At(TrackLogs[1].At.X, TrackLogs[1].At.Y), new DriveGoal(StopRadius: 1f, SpeedCap: PlanSteps.TrackSpeed), [.. MapLayout.YardTrack.Reverse().Skip(2), .. MapLayout.FieldTrack.SkipLast(1)]),
+            new DriveTo(Spot.At(TrackLogs[1].At.X, TrackLogs[1].At.Y), new DriveGoal(StopRadius: 1f, SpeedCap: PlanSteps.TrackSpeed), [.. MapLayout.YardTrack.Reverse().Skip(2), .. MapLayout.FieldTrack]),
             .. PlanSteps.LiftInReach("log5"),
         ];
 
@@ -48,6 +43,6 @@ public sealed class Mode1Level5 : Level
     private static readonly (Vector2 At, Vector2 Up)[] TrackLogs =
     [
         (new(-94, -24), Vector2.Normalize(MapLayout.YardTrack[0] - MapLayout.YardTrack[^1])),
-        (new(-107, 34), Vector2.Normalize(MapLayout.FieldTrack[^1] - MapLayout.FieldTrack[1])),
+        (new(-124, 44), Vector2.Normalize(MapLayout.Field - MapLayout.FieldTrack[^1])),
     ];
 }

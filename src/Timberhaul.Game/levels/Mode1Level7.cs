@@ -9,8 +9,8 @@ namespace Timberhaul.Game.Levels;
 
 /// <summary>
 /// Mode 1, level 7: the cutter comes up out of the log yard, past the depot, to cut two trees at the field's far west
-/// and north sides; then the lifter takes over where the cutter started and lifts two of the logs waiting up the yard's
-/// lane towards the gate (they appear with the hand-over).
+/// and east sides; then the lifter takes over where the cutter started and drives up out of the yard to lift two of the
+/// logs waiting beside the track (they appear with the hand-over).
 /// </summary>
 public sealed class Mode1Level7 : Level
 {
@@ -32,12 +32,10 @@ public sealed class Mode1Level7 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level7");
-        TreeChain.Build(kit, root, new Vector2[] { new(-152, 56), new(-128, 75) });
+        TreeChain.Build(kit, root, new Vector2[] { new(-152, 56), new(-106, 64) });
         var logs = kit.World.Create("level7Logs", root);
-        // Up the lane from where the lifter takes over, either side of it.
-        kit.Log(logs, "log1", new Vector2(YardRows.Lane + 4.5f, -52), 180);
-        kit.Log(logs, "log2", new Vector2(YardRows.Lane - 4.5f, -45), 180);
-        kit.Log(logs, "log3", new Vector2(YardRows.Lane + 4.5f, -44), 180);
+        // Out of the yard beside the track up to the depot, where the lifter must drive up to them.
+        for (int i = 0; i < TrackLogs.Length; i++) kit.LogBeside(logs, $"log{i + 1}", TrackLogs[i], TrackUp);
         logs.SetActive(false);
         kit.Gpm.lm.level7Logs = logs;
         return (root, kit.Start(starts, "startPoint7", LevelSpots.YardLane.At, LevelSpots.YardLane.Yaw));
@@ -46,6 +44,14 @@ public sealed class Mode1Level7 : Level
     internal override IReadOnlyList<PlanStep> Plan() =>
     [
         new CloseObjectiveBox(), PlanSteps.Along(MapLayout.YardTrack.Reverse(), MapLayout.FieldTrack), .. PlanSteps.Repeat(2, PlanSteps.CutNearestTree),
-        .. PlanSteps.HandOver("treeLifter"), .. PlanSteps.LiftLog("log1", YardRows.Lane), .. PlanSteps.LiftLog("log2", YardRows.Lane),
+        .. PlanSteps.HandOver("treeLifter"),
+        new DriveTo(Spot.At(TrackLogs[0].X, TrackLogs[0].Y), new DriveGoal(StopRadius: 1f, SpeedCap: PlanSteps.TrackSpeed), MapLayout.YardTrack[^1]),
+        .. PlanSteps.LiftInReach("log1"),
+        new DriveTo(Spot.At(TrackLogs[1].X, TrackLogs[1].Y), new DriveGoal(StopRadius: 1f, SpeedCap: PlanSteps.TrackSpeed)),
+        .. PlanSteps.LiftInReach("log2"),
     ];
+
+    /// <summary>Points of the yard track level with the logs beside it, the way up first, and the way up.</summary>
+    private static readonly Vector2[] TrackLogs = [new(-100, -32), new(-91, -19), new(-85, -10)];
+    private static readonly Vector2 TrackUp = Vector2.Normalize(MapLayout.YardTrack[0] - MapLayout.YardTrack[^1]);
 }

@@ -48,15 +48,15 @@ public static class RoadHazards
         return works;
     }
 
-    /// <summary>Road works reaching half across a north-south road from alternate sides, the west first: a truck weaves between them.</summary>
-    public static void Chicane(LevelKit kit, Entity parent, string name, float roadX, IReadOnlyList<float> at)
+    /// <summary>The road works of a chicane, each reaching in from its side of the road towards the middle.</summary>
+    public static void Chicane(LevelKit kit, Entity parent, string name, RoadChicane chicane)
     {
-        for (int i = 0; i < at.Count; i++)
-            RoadWorks(kit, parent, $"{name}{i + 1}", new Vector2(roadX + (i % 2 == 0 ? -ChicaneReach : ChicaneReach), at[i]), i % 2 == 0 ? 90 : 270, 2);
+        for (int i = 0; i < chicane.Along.Length; i++)
+        {
+            var side = chicane.Side(i);
+            RoadWorks(kit, parent, $"{name}{i + 1}", chicane.Middle(i) + side * RoadChicane.Reach, MathF.Atan2(-side.X, -side.Y) * Angles.Rad2Deg, 2);
+        }
     }
-
-    /// <summary>How far out from the road's middle a chicane's road works start, on the shoulder.</summary>
-    private const float ChicaneReach = 3.7f;
 
     /// <summary>
     /// A barrier pole across the road (two arms meeting in the middle of a wide road): the arm lies across the way, its warning lamp rocking to and fro, and lifts for

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Levels;
 using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Autopilot;
@@ -138,19 +139,8 @@ internal static class PlanSteps
         return new DriveTo(Spot.At(points[^1].X, points[^1].Y), new DriveGoal(StopRadius: 3f, SpeedCap: speedCap, PassThrough: true), points[..^1]);
     }
 
-    /// <summary>
-    /// Weave slowly through a chicane of road works on a north-south road (the first on the west side), driving north
-    /// or south: past each one on the far side of the road's middle.
-    /// </summary>
-    public static PlanStep Weave(float roadX, IEnumerable<float> at, bool north)
-    {
-        float ahead = north ? 1 : -1;
-        return AlongAt(WeaveSpeed, at.SelectMany((z, i) =>
-        {
-            float x = roadX + (i % 2 == 0 ? 2.5f : -2.5f);
-            return new Vector2[] { new(x, z - 5 * ahead), new(x, z + 3 * ahead) };
-        }));
-    }
+    /// <summary>Weave slowly through a chicane of road works, past each one on its open side.</summary>
+    public static PlanStep Weave(RoadChicane chicane) => AlongAt(WeaveSpeed, Enumerable.Range(0, chicane.Along.Length).SelectMany(chicane.Pass));
 
     /// <summary>How fast a truck weaves through road works, m/s.</summary>
     private const float WeaveSpeed = 2.5f;
