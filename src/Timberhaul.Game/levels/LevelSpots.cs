@@ -19,14 +19,14 @@ public static class LevelSpots
     public static readonly (Vector2 At, float Yaw) RoadNorthOfLake = (new(14, -25), 270);
     /// <summary>On the depot's pad, east side, nose west across it.</summary>
     public static readonly (Vector2 At, float Yaw) DepotEast = (new(-69, -3), -80);
-    /// <summary>At the cutting field's far west side, nose towards the track's mouth.</summary>
-    public static readonly (Vector2 At, float Yaw) FieldWest = (new(-152, 50), 80);
+    /// <summary>At the cutting field's west side, nose towards the track's mouth.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldWest = (new(-142, 48), 80);
     /// <summary>In the field's north-east corner, facing across it.</summary>
     public static readonly (Vector2 At, float Yaw) FieldNorth = (new(-112, 66), -130);
     /// <summary>Deep in the cutting field, facing the track out of it.</summary>
     public static readonly (Vector2 At, float Yaw) FieldMiddle = (new(-136, 52), 110);
-    /// <summary>In the log yard's driving lane, short of its middle, nose up it towards the gate.</summary>
-    public static readonly (Vector2 At, float Yaw) YardLane = (new(YardRows.Lane, -64), 0);
+    /// <summary>In the log yard's driving lane, past its middle, nose up it towards the gate.</summary>
+    public static readonly (Vector2 At, float Yaw) YardLane = (new(YardRows.Lane, -76), 0);
     /// <summary>At the cutting field's north edge, nose south down it.</summary>
     public static readonly (Vector2 At, float Yaw) FieldNorthEdge = (new(-128, 77), 185);
     /// <summary>Off the depot's pad to the north-west, nose towards the field.</summary>

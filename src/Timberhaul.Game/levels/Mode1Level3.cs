@@ -38,7 +38,7 @@ public sealed class Mode1Level3 : Level
         ];
 
     /// <summary>Road works up the yard road's straight, from the start.</summary>
-    private static readonly RoadChicane Chicane = new(LevelSpots.RoadStart.At, new(-78, -48), [28, 44]);
+    private static readonly RoadChicane Chicane = new(LevelSpots.RoadStart.At, new(-78, -48), [20, 38]);
     /// <summary>And one on the straight north of the lake.</summary>
     private static readonly RoadChicane PastLake = new(MapLayout.MainRoad[4], MapLayout.MainRoad[5], [16]);
 }

@@ -32,7 +32,7 @@ public sealed class Mode1Level7 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level7");
-        TreeChain.Build(kit, root, new Vector2[] { new(-152, 56), new(-106, 64) });
+        TreeChain.Build(kit, root, new Vector2[] { new(-152, 56), new(-104, 66) });
         var logs = kit.World.Create("level7Logs", root);
         // Out of the yard beside the track up to the depot, where the lifter must drive up to them.
         for (int i = 0; i < TrackLogs.Length; i++) kit.LogBeside(logs, $"log{i + 1}", TrackLogs[i], TrackUp);
@@ -52,6 +52,6 @@ public sealed class Mode1Level7 : Level
     ];
 
     /// <summary>Points of the yard track level with the logs beside it, the way up first, and the way up.</summary>
-    private static readonly Vector2[] TrackLogs = [new(-100, -32), new(-91, -19), new(-85, -10)];
+    private static readonly Vector2[] TrackLogs = [new(-96, -26), new(-85, -10), new(-91, -19)];
     private static readonly Vector2 TrackUp = Vector2.Normalize(MapLayout.YardTrack[0] - MapLayout.YardTrack[^1]);
 }
