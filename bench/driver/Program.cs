@@ -1,19 +1,19 @@
 using System.Globalization;
 
-// bench-driver OUT: OUT holds the built game (game/), the bare raylib program (bare/) and hello-world (hello/).
+// bench-driver OUT: OUT holds the published game (game/), the bare raylib program (bare/) and hello-world (hello/).
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 string outDir = args.Length > 0 ? args[0] : "bench/out";
 bool quick = args.Contains("--quick");
-string dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-string game = Path.Combine(outDir, "game", "timberhaul.dll");
-string bare = Path.Combine(outDir, "bare", "bare.dll");
-string hello = Path.Combine(outDir, "hello", "hello.dll");
+// Each is a self-contained program started by its own launcher, as a player starts the game.
+string game = Path.Combine(outDir, "game", "timberhaul");
+string bare = Path.Combine(outDir, "bare", "bare");
+string hello = Path.Combine(outDir, "hello", "hello");
 string data = Directory.CreateTempSubdirectory("timberhaul-bench-").FullName;
 var table = new Table();
 
 // The benchmark and scene lines are information: --verbose shows them on standard error.
-Run Game(params string[] a) => Runs.Start(dotnet, new[] { game, "--verbose", "--data-dir", data }.Concat(a));
-Run Bare(params string[] a) => Runs.Start(dotnet, new[] { bare }.Concat(a));
+Run Game(params string[] a) => Runs.Start(game, new[] { "--verbose", "--data-dir", data }.Concat(a));
+Run Bare(params string[] a) => Runs.Start(bare, a);
 
 var levels = (from mode in new[] { 2, 1 } from level in Enumerable.Range(1, 8) select (mode, level)).ToList();
 if (quick) levels = new() { (2, 1), (2, 7), (1, 3) };
@@ -47,7 +47,7 @@ var windowStart = new List<double>();
 for (int n = 0; n < pairs; n++)
 {
     var g = Game("--headless", "--mode", "2", "--level", "1", "--frames", "1");
-    var h = Runs.Start(dotnet, new[] { hello });
+    var h = Runs.Start(hello, Array.Empty<string>());
     headlessStart.Add(g.WallMs / h.WallMs);
     var w = Game("--mode", "2", "--level", "1", "--frames", "1");
     var b = Bare("--frames", "1");

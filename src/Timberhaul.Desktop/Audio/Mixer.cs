@@ -51,6 +51,8 @@ internal sealed class Mixer(int sampleRate)
     /// <summary>Game thread: the complete set of sources that are playing now; any other voice fades out.</summary>
     public void Update(IReadOnlyList<VoiceRequest> requests)
     {
+        // Clips are made when first heard: here on the game thread, and before the audio thread is held up.
+        for (int i = 0; i < requests.Count; i++) _ = requests[i].Clip.Samples;
         lock (gate)
         {
             wanted.Clear();

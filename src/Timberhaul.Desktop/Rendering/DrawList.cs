@@ -5,8 +5,8 @@ using EngineMesh = Timberhaul.Engine.Mesh;
 
 namespace Timberhaul.Desktop.Rendering;
 
-/// <summary>One piece of a mesh drawn with one material, placed in GL space.</summary>
-internal readonly record struct DrawItem(EngineMesh Mesh, int Part, EngineMaterial Material, Matrix4x4 Model, float Distance, bool Flipped);
+/// <summary>One piece of a mesh (or a moving group, when it has one) drawn with one material, placed in GL space.</summary>
+internal readonly record struct DrawItem(EngineMesh? Mesh, int Part, EngineMaterial Material, Matrix4x4 Model, float Distance, bool Flipped, MovingBatches.Group? Group = null);
 
 /// <summary>The visible work of a frame: opaque surfaces near to far, blended ones far to near, and the shadow casters.</summary>
 internal sealed class DrawList
@@ -21,24 +21,32 @@ internal sealed class DrawList
     /// <param name="fogEnd">Pieces wholly beyond this distance are lost in the fog and skipped.</param>
     /// <param name="poses">Where moving objects are drawn between two game steps (null: where they are).</param>
     /// <param name="batches">Merged meshes of still objects, drawn instead of their members (null: none).</param>
+    /// <param name="moving">Gathers the other small meshes into a mesh per surface for this frame (null: each on its own).</param>
     public void Collect(World scene, Vector3 cameraGl, Frustum view, Frustum? sun, float fogEnd, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> parts,
-        DrawnPoses? poses = null, StaticBatches? batches = null)
+        DrawnPoses? poses = null, StaticBatches? batches = null, MovingBatches? moving = null)
     {
         Opaque.Clear();
         Blended.Clear();
         Casters.Clear();
         var pass = new Pass(this, cameraGl, view, sun, fogEnd, parts);
+        moving?.Begin();
         scene.FindAll(renderers);
         foreach (var r in renderers)
         {
             if (!r.Enabled || r.Mesh is not { } mesh || r.Materials.Length == 0 || mesh.Indices.Length < 3) continue;
             if (batches != null && batches.IsMerged(r)) continue;
             var world = poses?.WorldMatrix(r.Entity) ?? r.Entity.WorldMatrix;
-            pass.Add(mesh, r.Materials, GlSpace.Model(world), GlSpace.Flips(world), r.CastShadows);
+            if (moving != null && MovingBatches.Takes(mesh)) pass.Gather(moving, r, mesh, world);
+            else pass.Add(mesh, r.Materials, GlSpace.Model(world), GlSpace.Flips(world), r.CastShadows);
         }
         if (batches != null)
             foreach (var batch in batches.Drawn)
                 if (batch.Merged is { } merged) pass.Add(merged, batch.Material, GlSpace.Mirror, false, batch.CastShadows);
+        if (moving != null)
+        {
+            moving.Finish();
+            foreach (var group in moving.Active) pass.Add(group);
+        }
         // Near to far lets the depth test skip hidden pixels early; blending needs far to near.
         Opaque.Sort(nearFirst);
         Blended.Sort(farFirst);
@@ -49,6 +57,26 @@ internal sealed class DrawList
 
     private readonly record struct Pass(DrawList List, Vector3 CameraGl, Frustum View, Frustum? Sun, float FogEnd, Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> Parts)
     {
+        /// <summary>A small mesh that may be seen (or cast a shadow) goes into the moving groups, culled as a whole.</summary>
+        public void Gather(MovingBatches moving, MeshRenderer r, EngineMesh mesh, Matrix4x4 world)
+        {
+            var model = GlSpace.Model(world);
+            var (center, radius) = Sphere(mesh.Bounds, model);
+            float distance = Vector3.Distance(center, CameraGl);
+            bool seen = distance - radius < FogEnd && View.Touches(center, radius);
+            bool casts = Sun is { } sun && r.CastShadows && sun.Touches(center, radius);
+            if (seen || casts) moving.Add(r, mesh, world, distance, seen, casts);
+        }
+
+        /// <summary>A moving group, drawn in world space as the merged meshes are.</summary>
+        public void Add(MovingBatches.Group group)
+        {
+            bool transparent = group.Material.Transparent;
+            var item = new DrawItem(null, 0, group.Material, GlSpace.Mirror, transparent ? group.FarthestDistance : group.NearestDistance, false, group);
+            if (group.Seen) (transparent ? List.Blended : List.Opaque).Add(item);
+            if (group.Casts) List.Casters.Add(item);
+        }
+
         public void Add(EngineMesh mesh, EngineMaterial[] materials, Matrix4x4 model, bool flipped, bool castShadows)
         {
             foreach (var material in materials) Add(mesh, material, model, flipped, castShadows);

@@ -18,6 +18,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyBackground sky = new();
     private readonly DrawList list = new();
     private readonly StaticBatches batches = new();
+    private readonly MovingBatches moving = new();
+    private readonly MovingMeshes movingMeshes = new();
     private readonly List<Light> lights = new();
     private readonly Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> partBounds;
     private readonly Func<DrawItem, Raylib_cs.Mesh> partOf;
@@ -62,7 +64,8 @@ internal sealed class SceneRenderer : IDisposable
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
         float fogEnd = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.PositiveInfinity;
         batches.Update(world);
-        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, partBounds, poses, batches);
+        list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, partBounds, poses, batches, moving);
+        movingMeshes.Update(moving);
         if (shadows?.Render(list.Casters, partOf) == true) Count(list.Casters);
         Count(list.Opaque);
         Count(list.Blended);
@@ -97,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var item in items) Triangles += Part(item).TriangleCount;
     }
 
-    private Raylib_cs.Mesh Part(DrawItem item) => gpu.Mesh(item.Mesh).Parts[item.Part];
+    private Raylib_cs.Mesh Part(DrawItem item) => item.Group is { } g ? movingMeshes.Mesh(g) : gpu.Mesh(item.Mesh!).Parts[item.Part];
 
     private ShadowMap? ShadowMapOrNull(int size)
     {
@@ -118,6 +121,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadowMap?.Dispose();
+        movingMeshes.Dispose();
         sky.Dispose();
         lit.Dispose();
     }

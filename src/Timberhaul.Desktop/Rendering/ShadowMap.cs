@@ -19,6 +19,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly Raylib_cs.Material depthMaterial;
     // What the picture holds: drawn again only when the sun's box or a caster changed.
     private readonly List<DrawItem> drawn = new();
+    // A moving group is the same item from frame to frame; its version says whether its vertices changed.
+    private readonly List<int> drawnVersions = new();
     private Matrix4x4 drawnViewProjection;
     private bool valid;
 
@@ -89,6 +91,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         drawnViewProjection = ViewProjection;
         drawn.Clear();
         drawn.AddRange(casters);
+        drawnVersions.Clear();
+        foreach (var c in casters) drawnVersions.Add(c.Group?.Version ?? 0);
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective });
@@ -111,7 +115,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         for (int i = 0; i < casters.Count; i++)
         {
             var (a, b) = (casters[i], drawn[i]);
-            if (a.Mesh != b.Mesh || a.Part != b.Part || a.Model != b.Model || a.Flipped != b.Flipped) return false;
+            if (a.Mesh != b.Mesh || a.Part != b.Part || a.Model != b.Model || a.Flipped != b.Flipped || a.Group != b.Group) return false;
+            if (a.Group != null && a.Group.Version != drawnVersions[i]) return false;
         }
         return true;
     }

@@ -7,7 +7,7 @@ using EngineMesh = Timberhaul.Engine.Mesh;
 namespace Timberhaul.Desktop.Rendering;
 
 /// <summary>
-/// Merges the meshes of objects that have stood still for a while, by material and area of the map, into one mesh
+/// Merges the meshes of objects that have stood still for a while, by surface and area of the map, into one mesh
 /// each, so that a frame draws the forest, the buildings and the props in tens of calls instead of hundreds. An
 /// object that moves, hides or changes leaves its merged mesh (which is built again without it) and is drawn on its
 /// own until it has been still again for a while.
@@ -19,17 +19,15 @@ internal sealed class StaticBatches
     /// <summary>Side of the map squares merged together, in metres: a change rebuilds only its square.</summary>
     public const float CellSize = 256f;
 
-    public readonly record struct Key(EngineMaterial Material, bool CastShadows, int CellX, int CellZ);
-
-    // Plain lit colours differ only in colour, which the merged mesh carries per vertex: they share one batch.
-    private static readonly EngineMaterial plain = new("merged", EngineColor.White);
+    /// <summary>Materials that differ only in colour or tiling share a batch: the merged mesh carries those per vertex.</summary>
+    public readonly record struct Key(Surface Surface, bool CastShadows, int CellX, int CellZ);
 
     private sealed class Watch
     {
         public int PoseVersion;
         public EngineMesh? Mesh;
         public EngineMaterial[] Materials = Array.Empty<EngineMaterial>();
-        public EngineColor[] Colors = Array.Empty<EngineColor>();
+        public BakedLook[] Looks = Array.Empty<BakedLook>();
         public bool CastShadows;
         public bool Drawable;
         public int StillFor;
@@ -42,9 +40,10 @@ internal sealed class StaticBatches
     }
 
     /// <summary>One merged mesh: the members' triangles in world space, drawn with one material.</summary>
-    public sealed class Batch(EngineMaterial material, bool castShadows)
+    public sealed class Batch(Surface surface, bool castShadows)
     {
-        public EngineMaterial Material { get; } = material;
+        public Surface Surface { get; } = surface;
+        public EngineMaterial Material { get; } = surface.NewMaterial();
         public bool CastShadows { get; } = castShadows;
         /// <summary>The renderers in the merged mesh.</summary>
         public List<MeshRenderer> Members { get; } = new();
@@ -106,12 +105,12 @@ internal sealed class StaticBatches
         bool drawable = Drawable(r);
         var entity = r.Entity;
         if (w.PoseVersion != entity.PoseVersion || w.Mesh != r.Mesh || w.Materials != r.Materials || w.CastShadows != r.CastShadows || w.Drawable != drawable
-            || ColoursChanged(w))
+            || LookChanged(w))
         {
             w.PoseVersion = entity.PoseVersion;
             w.Mesh = r.Mesh;
             w.Materials = r.Materials;
-            NoteColours(w);
+            NoteLooks(w);
             w.CastShadows = r.CastShadows;
             w.Drawable = drawable;
             w.StillFor = 0;
@@ -123,37 +122,34 @@ internal sealed class StaticBatches
         int cx = (int)MathF.Floor(centre.X / CellSize), cz = (int)MathF.Floor(centre.Z / CellSize);
         foreach (var material in r.Materials)
         {
-            var key = new Key(IsPlain(material) ? plain : material, r.CastShadows, cx, cz);
-            if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch(key.Material, r.CastShadows);
-            // Two plain slots of one renderer land in one batch, which merges it once per slot.
+            var key = new Key(Surface.Of(material), r.CastShadows, cx, cz);
+            if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch(key.Surface, r.CastShadows);
+            // Two slots of one surface land in one batch, which merges the renderer once per slot.
             if (w.Joining.Contains(batch)) continue;
             batch.Joining.Add(r);
             w.Joining.Add(batch);
         }
     }
 
-    // Moving objects change every frame: their colours are noted into the same array while its length holds.
-    private static void NoteColours(Watch w)
+    // Moving objects change every frame: their looks are noted into the same array while its length holds.
+    private static void NoteLooks(Watch w)
     {
-        if (w.Colors.Length != w.Materials.Length) w.Colors = new EngineColor[w.Materials.Length];
-        for (int i = 0; i < w.Materials.Length; i++) w.Colors[i] = w.Materials[i]?.Color ?? EngineColor.White;
+        if (w.Looks.Length != w.Materials.Length) w.Looks = new BakedLook[w.Materials.Length];
+        for (int i = 0; i < w.Materials.Length; i++) w.Looks[i] = BakedLook.Of(w.Materials[i]);
     }
 
-    private static bool ColoursChanged(Watch w)
+    private static bool LookChanged(Watch w)
     {
         for (int i = 0; i < w.Materials.Length; i++)
-            if (w.Materials[i] is { } m && m.Color != w.Colors[i]) return true;
+            if (BakedLook.Of(w.Materials[i]) != w.Looks[i]) return true;
         return false;
     }
 
-    private static bool IsPlain(EngineMaterial m) =>
-        m.Texture == null && !m.Unlit && !m.Transparent && m.Emission == EngineColor.Black && m.TextureOffset == Vector2.Zero && m.TextureScale == Vector2.One;
-
-    // Blended surfaces are sorted one by one, so they stay on their own; whatever rides on a body or an animator
-    // (machines, cars, walkers, falling trees) will move again and is not worth merging.
+    // Whatever rides on a body or an animator (machines, cars, walkers, falling trees) will move again and is not
+    // worth merging. Blended surfaces merge too: a batch holds one surface, whose overlaps blend alike in any order.
     private static bool Drawable(MeshRenderer r) =>
         r.IsActiveAndEnabled && r.Mesh is { } mesh && mesh.Indices.Length >= 3 && r.Materials.Length > 0
-        && Array.TrueForAll(r.Materials, m => m is { Transparent: false })
+        && Array.TrueForAll(r.Materials, m => m != null)
         && r.Entity.GetInParent<Body>() == null && r.Entity.GetInParent<Animator>() == null;
 
     private static void Leave(MeshRenderer r, Watch w)
@@ -180,21 +176,20 @@ internal sealed class StaticBatches
             batch.Members.Add(r);
         }
         batch.Joining.Clear();
-        batch.Merged = batch.Members.Count == 0 ? null : Merge(batch.Material, batch.Members);
+        batch.Merged = batch.Members.Count == 0 ? null : Merge(batch.Surface, batch.Members);
     }
 
     /// <summary>
-    /// The members' meshes in world space as one mesh drawn with the batch's material; mirrored members get their
-    /// winding turned back, and in a batch of plain colours each member's colour goes into its vertices.
+    /// The members' meshes in world space as one mesh of a surface; mirrored members get their winding turned back,
+    /// and each member's colour and tiling go into its vertices.
     /// </summary>
-    public static EngineMesh Merge(EngineMaterial material, IReadOnlyList<MeshRenderer> members)
+    public static EngineMesh Merge(Surface surface, IReadOnlyList<MeshRenderer> members)
     {
-        // A member with two plain slots is in the batch once per slot.
-        var pieces = new List<(MeshRenderer Renderer, EngineColor Tint)>();
+        // A member with two slots of the surface is in the batch once per slot.
+        var pieces = new List<(MeshRenderer Renderer, EngineMaterial Slot)>();
         foreach (var r in members)
             foreach (var slot in r.Materials)
-                if (slot == material) pieces.Add((r, EngineColor.White));
-                else if (material == plain && IsPlain(slot)) pieces.Add((r, slot.Color));
+                if (Surface.Of(slot) == surface) pieces.Add((r, slot));
         int vertices = 0, indices = 0;
         foreach (var (r, _) in pieces)
         {
@@ -207,7 +202,7 @@ internal sealed class StaticBatches
         var colors = new EngineColor[vertices];
         var merged = new int[indices];
         int v = 0, i = 0;
-        foreach (var (r, tint) in pieces)
+        foreach (var (r, slot) in pieces)
         {
             var mesh = r.Mesh!;
             var world = r.Entity.WorldMatrix;
@@ -218,9 +213,8 @@ internal sealed class StaticBatches
                 positions[v + k] = Vector3.Transform(mesh.Positions[k], world);
                 var n = k < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[k], normalMatrix) : Vector3.UnitY;
                 normals[v + k] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
-                uvs[v + k] = k < mesh.Uvs.Length ? mesh.Uvs[k] : Vector2.Zero;
-                var c = mesh.Colors != null && k < mesh.Colors.Length ? mesh.Colors[k] : EngineColor.White;
-                colors[v + k] = new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
+                uvs[v + k] = Surface.Uv(mesh, k, slot);
+                colors[v + k] = Surface.Tint(mesh, k, slot);
             }
             bool flips = world.GetDeterminant() < 0;
             for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
@@ -234,6 +228,6 @@ internal sealed class StaticBatches
             }
             v += mesh.Positions.Length;
         }
-        return new EngineMesh(material.Name, positions, normals, uvs, merged[..i]) { Colors = colors };
+        return new EngineMesh("merged", positions, normals, uvs, merged[..i]) { Colors = colors };
     }
 }

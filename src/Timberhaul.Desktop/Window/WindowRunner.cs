@@ -88,7 +88,12 @@ internal static class WindowRunner
         var poses = new DrawnPoses();
         var display = new DisplayApplier(options.Benchmark);
         display.Opened(session.World);
-        session.World.SceneLoaded += _ => poses.Forget();
+        var collection = new AfterLoadCollection();
+        session.World.SceneLoaded += _ =>
+        {
+            poses.Forget();
+            collection.SceneLoaded();
+        };
         var workShots = options is { Autoplay: true, Screenshot: { } shot } ? new WorkShots(session.World, shot) : null;
         bool screenshotSaved = true, last = false;
         while (!last)
@@ -128,6 +133,7 @@ internal static class WindowRunner
             if (notice.At(Raylib.GetTime()) is { } line) ui.DrawNotice(line, view);
             Raylib.EndDrawing();
             gpu.EndFrame();
+            collection.FrameDrawn();
             stats.FrameDone(scene.DrawCalls, scene.Triangles);
         }
         stats.Report($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");

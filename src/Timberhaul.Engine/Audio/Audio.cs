@@ -1,12 +1,36 @@
 namespace Timberhaul.Engine;
 
 /// <summary>Mono PCM samples in [-1, 1] at a sample rate.</summary>
-public sealed class AudioClip(string name, float[] samples, int sampleRate = 22050)
+public sealed class AudioClip
 {
-    public string Name { get; } = name;
-    public float[] Samples { get; } = samples;
-    public int SampleRate { get; } = sampleRate;
-    public float Length => Samples.Length / (float)SampleRate;
+    private readonly Lazy<float[]> samples;
+
+    public AudioClip(string name, float[] samples, int sampleRate = 22050)
+        : this(name, samples.Length, () => samples, sampleRate) { }
+
+    /// <summary>
+    /// A clip of a known length whose samples are made when they are first asked for: a run that never sounds it
+    /// (headless, or no sound device) never pays for synthesizing it.
+    /// </summary>
+    public AudioClip(string name, int sampleCount, Func<float[]> render, int sampleRate = 22050)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        Name = name;
+        SampleCount = sampleCount;
+        SampleRate = sampleRate;
+        this.samples = new(() =>
+        {
+            var made = render();
+            if (made.Length != sampleCount) throw new InvalidOperationException($"clip {name} made {made.Length} samples, not {sampleCount}");
+            return made;
+        });
+    }
+
+    public string Name { get; }
+    public float[] Samples => samples.Value;
+    public int SampleCount { get; }
+    public int SampleRate { get; }
+    public float Length => SampleCount / (float)SampleRate;
 }
 
 /// <summary>Which volume setting a sound answers to.</summary>

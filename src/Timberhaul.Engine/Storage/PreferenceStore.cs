@@ -15,6 +15,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> values = new();
     private readonly string path;
     private bool saveFailed;
+    // What the file holds (as read or last written), so a flush that would write the same again is skipped.
+    private Dictionary<string, int>? onDisk;
 
     /// <summary>A store on a file; <paramref name="folderWritable"/> false when the folder is known to refuse writes (already said).</summary>
     public PreferenceStore(string path, bool folderWritable = true)
@@ -41,11 +43,11 @@ public sealed class PreferenceStore
     /// <summary>Write to a temporary file, sync it to disk, then rename it over the old file.</summary>
     public void Flush()
     {
+        if (!saveFailed && Unchanged() && File.Exists(path)) return;
         var tmp = path + ".tmp";
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(
-                new SortedDictionary<string, int>(values, StringComparer.Ordinal), new JsonSerializerOptions { WriteIndented = true });
+            var bytes = Serialize(values);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -53,6 +55,7 @@ public sealed class PreferenceStore
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
+            onDisk = new Dictionary<string, int>(values);
             if (saveFailed) Log.Info($"preferences are saved again to {path}");
             saveFailed = false;
         }
@@ -63,6 +66,22 @@ public sealed class PreferenceStore
             if (!saveFailed) Log.Error($"could not save preferences to {path}: {e.Message}; progress will not be saved");
             saveFailed = true;
         }
+    }
+
+    private bool Unchanged() =>
+        onDisk != null && onDisk.Count == values.Count && values.All(kv => onDisk.TryGetValue(kv.Key, out var v) && v == kv.Value);
+
+    /// <summary>The keys in ordinal order, indented: a file a person can read and compare.</summary>
+    private static byte[] Serialize(Dictionary<string, int> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal)) writer.WriteNumber(key, values[key]);
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 
     private void Load()
@@ -107,6 +126,8 @@ public sealed class PreferenceStore
         }
         // Only once the file as a whole is accepted: a file that is refused gets its one line and nothing more.
         foreach (var line in wrongType) Log.Warning(line);
+        // A file with values that were not taken differs from what a flush would write.
+        if (wrongType.Count == 0) onDisk = new Dictionary<string, int>(into);
         return null;
     }
 

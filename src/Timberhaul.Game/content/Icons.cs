@@ -20,23 +20,17 @@ public static class Icons
     public static Sprite BrakeOn => brakeOn.Value;
     public static Sprite BrakeOff => brakeOff.Value;
 
-    private static Sprite Sprite(string name, Func<float, float, float> coverage)
-    {
-        var p = new Pixels(Size, Size, Color.Clear).Paint((x, y) =>
+    private static Sprite Sprite(string name, Func<float, float, float> coverage) =>
+        new(name, Pixels.Later(name, Size, Size, () => new Pixels(Size, Size, Color.Clear).Paint((x, y) =>
         {
             // 2×2 supersampling keeps the edges smooth.
             float a = 0;
             for (int s = 0; s < 4; s++) a += coverage(x + 0.25f + (s % 2) * 0.5f, y + 0.25f + (s / 2) * 0.5f);
             return new Color(1, 1, 1, a / 4);
-        });
-        return new Sprite(name, p.ToTexture(name, repeat: false));
-    }
+        }), repeat: false));
 
-    private static Sprite Sprite(string name, Func<float, float, Color> shade)
-    {
-        var p = new Pixels(Size, Size, Color.Clear).Paint((x, y) => shade(x + 0.5f, y + 0.5f));
-        return new Sprite(name, p.ToTexture(name, repeat: false));
-    }
+    private static Sprite Sprite(string name, Func<float, float, Color> shade) =>
+        new(name, Pixels.Later(name, Size, Size, () => new Pixels(Size, Size, Color.Clear).Paint((x, y) => shade(x + 0.5f, y + 0.5f)), repeat: false));
 
     private static float Wheel(float x, float y)
     {

@@ -58,7 +58,14 @@ public sealed class Pixels
         return this;
     }
 
-    public Texture ToTexture(string name, bool repeat = true)
+    /// <summary>
+    /// A texture of the recipe's size, painted when its pixels are first asked for: a run that never draws it (headless)
+    /// never paints it.
+    /// </summary>
+    public static Texture Later(string name, int width, int height, Func<Pixels> recipe, bool repeat = true) =>
+        new(name, width, height, () => recipe().ToRgba()) { Repeat = repeat };
+
+    private byte[] ToRgba()
     {
         var rgba = new byte[Width * Height * 4];
         for (int i = 0; i < data.Length; i++)
@@ -68,7 +75,7 @@ public sealed class Pixels
             rgba[i * 4 + 2] = ToByte(data[i].B);
             rgba[i * 4 + 3] = ToByte(data[i].A);
         }
-        return new Texture(name, Width, Height, rgba) { Repeat = repeat };
+        return rgba;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -13,7 +13,7 @@ public static class PromoArt
 
     public static Texture Poster => poster.Value;
 
-    private static Texture Paint()
+    private static Texture Paint() => Pixels.Later("promoPoster", Width, Height, () =>
     {
         var sky = Color.Hex(0xF2A65A);
         var high = Color.Hex(0x3B5A8C);
@@ -35,8 +35,8 @@ public static class PromoArt
         Truck(p, 150, (int)(Height * (Horizon + 0.1f)));
         p.Text("TIMBERHAUL", Width / 2 + 3, 63, 7, new Color(0, 0, 0, 0.4f));
         p.Text("TIMBERHAUL", Width / 2, 60, 7, Color.Hex(0xFFD166));
-        return p.ToTexture("promoPoster", repeat: false);
-    }
+        return p;
+    }, repeat: false);
 
     // A side view in blocks: cab, trailer with a stack of log ends, wheels.
     private static void Truck(Pixels p, int x, int ground)

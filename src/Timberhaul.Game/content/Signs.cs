@@ -28,7 +28,7 @@ public static class Signs
 
     private static int Width(string text) => (BitmapFont.MeasureCells(text) + 6) * Scale;
 
-    private static Texture Paint(string text, Color ground, Color letters)
+    private static Texture Paint(string text, Color ground, Color letters) => Pixels.Later("sign:" + text, Width(text), Height, () =>
     {
         int w = Width(text);
         var p = new Pixels(w, Height, ground).Paint((x, y) => ground.Scaled(0.92f + Noise.Lattice(x, y, 157) * 0.08f));
@@ -39,6 +39,6 @@ public static class Signs
         p.FillRect(w - Scale, Scale / 2, Scale / 2, Height - Scale, frame);
         p.Text(text, w / 2 + 1, Height / 2 + 1, Scale, new Color(0, 0, 0, 0.35f));
         p.Text(text, w / 2, Height / 2, Scale, letters);
-        return p.ToTexture("sign:" + text, repeat: false);
-    }
+        return p;
+    }, repeat: false);
 }

@@ -10,9 +10,13 @@ internal static class Synth
     /// <summary>Render <paramref name="seconds"/> of a sample function of (time, sample index), clamped to [-1, 1].</summary>
     public static AudioClip Render(string name, float seconds, Func<float, int, float> at)
     {
-        var s = new float[(int)(seconds * Rate)];
-        for (int i = 0; i < s.Length; i++) s[i] = Math.Clamp(at(i / (float)Rate, i), -1f, 1f);
-        return new AudioClip(name, s, Rate);
+        int n = (int)(seconds * Rate);
+        return new AudioClip(name, n, () =>
+        {
+            var s = new float[n];
+            for (int i = 0; i < s.Length; i++) s[i] = Math.Clamp(at(i / (float)Rate, i), -1f, 1f);
+            return s;
+        }, Rate);
     }
 
     /// <summary>
@@ -22,7 +26,12 @@ internal static class Synth
     /// </summary>
     public static AudioClip Loop(string name, float seconds, Func<float, int, float> at, float fadeSeconds = 0.25f, Func<float, float>? tones = null)
     {
-        int n = (int)(seconds * Rate), fade = (int)(fadeSeconds * Rate);
+        int n = (int)(seconds * Rate);
+        return new AudioClip(name, n, () => Looped(n, (int)(fadeSeconds * Rate), at, tones), Rate);
+    }
+
+    private static float[] Looped(int n, int fade, Func<float, int, float> at, Func<float, float>? tones)
+    {
         var raw = new float[n + fade];
         for (int i = 0; i < raw.Length; i++) raw[i] = at(i / (float)Rate, i);
         var s = new float[n];
@@ -38,7 +47,7 @@ internal static class Synth
             if (tones != null) v += tones(i / (float)Rate);
             s[i] = Math.Clamp(v, -1f, 1f);
         }
-        return new AudioClip(name, s, Rate);
+        return s;
     }
 
     /// <summary>Deterministic white noise in [-1, 1] per sample index.</summary>

@@ -15,12 +15,20 @@ public static class Terrain
         var b = new MeshBuilder();
         float step = size / cells, half = size / 2;
         int row = cells + 1;
-        for (int j = 0; j <= cells; j++)
+        // The samples are the costly part and independent of each other: rows are sampled on all cores, then added in order.
+        var rows = new (Vector3 Position, Vector3 Normal, Color Tint)[row][];
+        Parallel.For(0, row, j =>
+        {
+            var samples = rows[j] = new (Vector3, Vector3, Color)[row];
             for (int i = 0; i <= cells; i++)
             {
                 float x = -half + i * step, z = -half + j * step;
-                b.AddVertex(new Vector3(x, height(x, z), z), NormalAt(height, x, z, step), new Vector2(x, z), tint?.Invoke(x, z) ?? Color.White);
+                samples[i] = (new Vector3(x, height(x, z), z), NormalAt(height, x, z, step), tint?.Invoke(x, z) ?? Color.White);
             }
+        });
+        foreach (var samples in rows)
+            foreach (var (position, normal, color) in samples)
+                b.AddVertex(position, normal, new Vector2(position.X, position.Z), color);
         for (int j = 0; j < cells; j++)
             for (int i = 0; i < cells; i++)
             {

@@ -5,15 +5,15 @@ namespace Timberhaul.Game.Content;
 /// <summary>Textures of machines and buildings: painted metal, track tread, tyres, warning stripes, glass, walls and roof tiles.</summary>
 public static class TexturesBuilt
 {
-    private static readonly Lazy<Texture> paintedMetal = new(() => PaintedMetalPixels(128).ToTexture("paintedMetal"));
-    private static readonly Lazy<Texture> bareMetal = new(() => BareMetalPixels(64).ToTexture("bareMetal"));
-    private static readonly Lazy<Texture> tread = new(() => TreadPixels(64, 32).ToTexture("tread"));
-    private static readonly Lazy<Texture> tyre = new(() => TyrePixels(64, 32).ToTexture("tyre"));
-    private static readonly Lazy<Texture> stripes = new(() => StripePixels(64).ToTexture("stripes"));
-    private static readonly Lazy<Texture> glass = new(() => GlassPixels(64).ToTexture("glass"));
-    private static readonly Lazy<Texture> plaster = new(() => PlasterPixels(128).ToTexture("plaster"));
-    private static readonly Lazy<Texture> brick = new(() => BrickPixels(128).ToTexture("brick"));
-    private static readonly Lazy<Texture> roofTiles = new(() => RoofPixels(128).ToTexture("roofTiles"));
+    private static readonly Lazy<Texture> paintedMetal = new(() => Pixels.Later("paintedMetal", 128, 128, () => PaintedMetalPixels(128)));
+    private static readonly Lazy<Texture> bareMetal = new(() => Pixels.Later("bareMetal", 64, 64, () => BareMetalPixels(64)));
+    private static readonly Lazy<Texture> tread = new(() => Pixels.Later("tread", 64, 32, () => TreadPixels(64, 32)));
+    private static readonly Lazy<Texture> tyre = new(() => Pixels.Later("tyre", 64, 32, () => TyrePixels(64, 32)));
+    private static readonly Lazy<Texture> stripes = new(() => Pixels.Later("stripes", 64, 64, () => StripePixels(64)));
+    private static readonly Lazy<Texture> glass = new(() => Pixels.Later("glass", 64, 64, () => GlassPixels(64)));
+    private static readonly Lazy<Texture> plaster = new(() => Pixels.Later("plaster", 128, 128, () => PlasterPixels(128)));
+    private static readonly Lazy<Texture> brick = new(() => Pixels.Later("brick", 128, 128, () => BrickPixels(128)));
+    private static readonly Lazy<Texture> roofTiles = new(() => Pixels.Later("roofTiles", 128, 128, () => RoofPixels(128)));
 
     /// <summary>White paint (tinted by the material) worn through to grey metal at scratches and edges.</summary>
     public static Texture PaintedMetal => paintedMetal.Value;

@@ -7,10 +7,10 @@ public static class TexturesGround
 {
     private static readonly Lazy<Texture> grass = new(() => Ground("grass", 128, 11, Color.Hex(0x4F7A2C), Color.Hex(0x86A845), 0.55f, blades: true));
     private static readonly Lazy<Texture> dirt = new(() => Ground("dirt", 128, 23, Color.Hex(0x6B5236), Color.Hex(0xA3865E), 0.6f, blades: false));
-    private static readonly Lazy<Texture> asphalt = new(() => AsphaltPixels(128).ToTexture("asphalt"));
-    private static readonly Lazy<Texture> road = new(() => RoadPixels(128).ToTexture("road"));
-    private static readonly Lazy<Texture> concrete = new(() => ConcretePixels(128).ToTexture("concrete"));
-    private static readonly Lazy<Texture> water = new(() => WaterPixels(128).ToTexture("water"));
+    private static readonly Lazy<Texture> asphalt = new(() => Pixels.Later("asphalt", 128, 128, () => AsphaltPixels(128)));
+    private static readonly Lazy<Texture> road = new(() => Pixels.Later("road", 128, 128, () => RoadPixels(128)));
+    private static readonly Lazy<Texture> concrete = new(() => Pixels.Later("concrete", 128, 128, () => ConcretePixels(128)));
+    private static readonly Lazy<Texture> water = new(() => Pixels.Later("water", 128, 128, () => WaterPixels(128)));
 
     public static Texture Grass => grass.Value;
     public static Texture Dirt => dirt.Value;
@@ -21,7 +21,7 @@ public static class TexturesGround
     public static Texture Concrete => concrete.Value;
     public static Texture Water => water.Value;
 
-    private static Texture Ground(string name, int size, int seed, Color dark, Color light, float contrast, bool blades)
+    private static Texture Ground(string name, int size, int seed, Color dark, Color light, float contrast, bool blades) => Pixels.Later(name, size, size, () =>
     {
         var p = new Pixels(size, size, dark).Paint((x, y) =>
         {
@@ -44,8 +44,8 @@ public static class TexturesGround
                 var pebble = Color.Lerp(Color.Hex(0x8C8478), Color.Hex(0xC9C0B0), Noise.Lattice(i, 3, seed));
                 p.FillRect(x, y, 2, 2, pebble.WithAlpha(0.8f));
             }
-        return p.ToTexture(name);
-    }
+        return p;
+    });
 
     private static Pixels AsphaltPixels(int size) => new Pixels(size, size, Color.Black).Paint((x, y) =>
     {

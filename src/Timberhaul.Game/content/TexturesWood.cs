@@ -5,11 +5,11 @@ namespace Timberhaul.Game.Content;
 /// <summary>Textures of trees and timber: bark, log end rings, foliage and sawn planks.</summary>
 public static class TexturesWood
 {
-    private static readonly Lazy<Texture> bark = new(() => BarkPixels(64, 128).ToTexture("bark"));
-    private static readonly Lazy<Texture> logEnd = new(() => LogEndPixels(64).ToTexture("logEnd", repeat: false));
+    private static readonly Lazy<Texture> bark = new(() => Pixels.Later("bark", 64, 128, () => BarkPixels(64, 128)));
+    private static readonly Lazy<Texture> logEnd = new(() => Pixels.Later("logEnd", 64, 64, () => LogEndPixels(64), repeat: false));
     private static readonly Lazy<Texture> needles = new(() => Foliage("needles", 64, 61, Color.Hex(0x1E4526), Color.Hex(0x3F7A3A), strokes: true));
     private static readonly Lazy<Texture> leaves = new(() => Foliage("leaves", 64, 67, Color.Hex(0x3B6E22), Color.Hex(0x8DBA45), strokes: false));
-    private static readonly Lazy<Texture> planks = new(() => PlankPixels(128).ToTexture("planks"));
+    private static readonly Lazy<Texture> planks = new(() => Pixels.Later("planks", 128, 128, () => PlankPixels(128)));
 
     /// <summary>Furrowed bark; U runs around the trunk, V along it.</summary>
     public static Texture Bark => bark.Value;
@@ -44,7 +44,7 @@ public static class TexturesWood
         });
     }
 
-    private static Texture Foliage(string name, int size, int seed, Color dark, Color light, bool strokes)
+    private static Texture Foliage(string name, int size, int seed, Color dark, Color light, bool strokes) => Pixels.Later(name, size, size, () =>
     {
         var p = new Pixels(size, size, dark).Paint((x, y) =>
             Color.Lerp(dark, light, Noise.Fbm(x / 8f, y / 8f, seed, 3, size / 8) * 0.6f));
@@ -57,8 +57,8 @@ public static class TexturesWood
             else
                 p.FillRect(x, y, 3, 2, c.WithAlpha(0.75f));
         }
-        return p.ToTexture(name);
-    }
+        return p;
+    });
 
     private static Pixels PlankPixels(int size)
     {

@@ -153,13 +153,25 @@ public static class Trees
             var col = Models.Place(world, $"{name}_tree{i}", e, pos);
             col.Add<CapsuleShape>(s => { s.Radius = 0.4f * scale; s.Height = 5f * scale; s.Center = new Vector3(0, 2.5f * scale, 0); });
         }
-        // The same trees make the same meshes: a stand seen in an earlier scene is not merged again.
-        var key = $"stand:{name}:{string.Join(';', trees.Select(t => $"{t.Position}/{t.Scale}/{t.Variant}/{t.Broadleaf}/{far?.Invoke(t.Position)}"))}";
-        var meshes = Models.Once(key, () => StandMeshes(name, trees, far));
+        var meshes = Merged(name, trees, far);
         Models.Part(e, "trunks", meshes.Trunks, Looks.Bark, Vector3.Zero);
         Models.Part(e, "needles", meshes.Needles, Looks.Needles, Vector3.Zero);
         Models.Part(e, "leaves", meshes.Leaves, Looks.Leaves, Vector3.Zero);
         return e;
+    }
+
+    /// <summary>
+    /// Merge the meshes of many stands at once, on all cores, before they are placed: each stand's meshes depend on
+    /// its trees alone, so the order they are made in does not matter.
+    /// </summary>
+    public static void PrepareStands(IEnumerable<(string Name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> Trees)> stands, Func<Vector3, bool>? far = null) =>
+        Parallel.ForEach(stands, stand => Merged(stand.Name, stand.Trees, far));
+
+    // The same trees make the same meshes: a stand seen in an earlier scene (or prepared) is not merged again.
+    private static StandModels Merged(string name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far)
+    {
+        var key = $"stand:{name}:{string.Join(';', trees.Select(t => $"{t.Position}/{t.Scale}/{t.Variant}/{t.Broadleaf}/{far?.Invoke(t.Position)}"))}";
+        return Models.Once(key, () => StandMeshes(name, trees, far));
     }
 
     private sealed record StandModels(Mesh Trunks, Mesh Needles, Mesh Leaves);

@@ -5,36 +5,35 @@ namespace Timberhaul.Game.Levels;
 /// <summary>Places several levels share: where machines start, and the truck routes into town.</summary>
 public static class LevelSpots
 {
-    /// <summary>At the depot's north side, nose across it towards the yard track.</summary>
-    public static readonly (Vector2 At, float Yaw) DepotToYard = (new(-80, 14), -170);
     /// <summary>On the road beside the yard, heading north for town.</summary>
     public static readonly (Vector2 At, float Yaw) RoadStart = (new(-78, -94), 0);
 
-    /// <summary>On the road west of the lake, heading east: the short jobs of mode 2 start nearer town.</summary>
-    public static readonly (Vector2 At, float Yaw) RoadWest = (new(-44, -26), 90);
-
     /// <summary>At the foot of the depot track by the road, nose up it towards the depot.</summary>
     public static readonly (Vector2 At, float Yaw) DepotTrackFoot = (new(-74, -30), -5);
-    /// <summary>On the road north of the lake, heading west, away from town.</summary>
-    public static readonly (Vector2 At, float Yaw) RoadNorthOfLake = (new(14, -25), 270);
     /// <summary>On the depot's pad, east side, nose west across it.</summary>
     public static readonly (Vector2 At, float Yaw) DepotEast = (new(-69, -3), -80);
     /// <summary>At the cutting field's west side, nose towards the track's mouth.</summary>
     public static readonly (Vector2 At, float Yaw) FieldWest = (new(-142, 48), 80);
     /// <summary>In the field's north-east corner, facing across it.</summary>
     public static readonly (Vector2 At, float Yaw) FieldNorth = (new(-112, 66), -130);
-    /// <summary>Deep in the cutting field, facing the track out of it.</summary>
-    public static readonly (Vector2 At, float Yaw) FieldMiddle = (new(-136, 52), 110);
     /// <summary>In the log yard's driving lane, past its middle, nose up it towards the gate.</summary>
     public static readonly (Vector2 At, float Yaw) YardLane = (new(YardRows.Lane, -76), 0);
-    /// <summary>At the cutting field's north edge, nose south down it.</summary>
-    public static readonly (Vector2 At, float Yaw) FieldNorthEdge = (new(-128, 77), 185);
-    /// <summary>Off the depot's pad to the north-west, nose towards the field.</summary>
-    public static readonly (Vector2 At, float Yaw) DepotWest = (new(-92, 12), -70);
     /// <summary>In the log yard's south-west corner, facing up it.</summary>
     public static readonly (Vector2 At, float Yaw) YardSouthWest = (new(-124, -84), 45);
     /// <summary>At the south end of the yard's driving lane, facing up it.</summary>
     public static readonly (Vector2 At, float Yaw) YardSouth = (new(YardRows.Lane, -90), 0);
+    /// <summary>On the road north of the lake, heading west, away from town.</summary>
+    public static readonly (Vector2 At, float Yaw) RoadNorthOfLake = (new(14, -25), 270);
+    /// <summary>In the cutting field's south-west corner, nose towards the track down to the west yard.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldSouthWest = (new(-120, 48), -125);
+    /// <summary>In the cutting field's north-west corner, nose towards the track up to the north stand.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldNorthWest = (new(-134, 74), 50);
+    /// <summary>Halfway up the north track, nose down it into the field.</summary>
+    public static readonly (Vector2 At, float Yaw) NorthTrackMiddle = (new(-125, 86), 170);
+    /// <summary>In the cutting field, nose towards its mouth and the field track down to the depot.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldMouth = (new(-136, 58), 125);
+    /// <summary>On the field track's upper bend, nose down it towards the depot.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldTrackBend = (new(-104, 33), 125);
     /// <summary>On the lake road's east arm, heading north for town.</summary>
     public static readonly (Vector2 At, float Yaw) LakeRoadEast = (new(86, -72), 0);
 
@@ -57,13 +56,11 @@ public static class LevelSpots
     /// <summary>Finish zones cover a building's lot and the street's near lane in front of it, so the truck pulls over into it.</summary>
     public static readonly Vector2 CityStoreLot = new(168, 27);
     public static readonly Vector2 MayorHouseLot = new(106, 27.5f);
-    public static readonly Vector2 CarpenterHouseLot = new(182, 11.5f);
+    public static readonly Vector2 CarpenterHouseLot = new(106, 11.5f);
     public static readonly Vector2 LotSize = new(20, 12);
 
     /// <summary>The route to the City Store: the road, over the crossing, into the store's lot.</summary>
     public static Vector2[] ToCityStore => RoadPoles.Append(new Vector2(132, 20)).Append(PastCrossing).ToArray();
-    /// <summary>The same routes from the road west of the lake, past its first two poles.</summary>
-    public static Vector2[] FromRoadWest(Vector2[] route) => route.Skip(2).ToArray();
     /// <summary>The route to the Mayor House, which lies before the crossing.</summary>
     public static Vector2[] ToMayorHouse => RoadPoles.Take(RoadPoles.Length - 1).Append(new Vector2(90, 20)).ToArray();
 }

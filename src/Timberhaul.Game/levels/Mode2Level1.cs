@@ -18,7 +18,7 @@ public sealed class Mode2Level1 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_1");
-        kit.Arrival(root, "cuttingPlace", new Vector2(-121, 46));
+        kit.Arrival(root, "cuttingPlace", new Vector2(-116, 41.5f));
         return (root, kit.Start(starts, "startPoint2_1", LevelSpots.DepotTrackFoot.At, LevelSpots.DepotTrackFoot.Yaw));
     }
 

@@ -7,7 +7,7 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 2, level 2: cut one tree. The cutter starts at the field's north edge and drives down it to the stand at its
+/// Mode 2, level 2: cut one tree. The cutter starts on the track from the north stand and drives down the whole field to the stand at its
 /// south end; parking on the stand brings up the arm sliders; the marked tree stands just beyond the stand's far edge,
 /// within reach of the head.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class Mode2Level2 : Level
         var root = kit.Root(levels, "level2_2");
         kit.Tree(root, "tree", new Vector2(-139, 16.5f), next: null);
         kit.Stand(root, "cutterStand", "cutter", new Vector2(-139, 26), 180, new Vector2(12, 12), kit.Gpm.sliderControls2);
-        return (root, kit.Start(starts, "startPoint2_2", LevelSpots.FieldNorthEdge.At, LevelSpots.FieldNorthEdge.Yaw));
+        return (root, kit.Start(starts, "startPoint2_2", LevelSpots.NorthTrackMiddle.At, LevelSpots.NorthTrackMiddle.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), .. PlanSteps.CutNearestTree()];

@@ -5,7 +5,8 @@ using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Levels;
 
-/// <summary>Mode 2, level 3: drive the lifter crane from deep in the cutting field, past the depot, down into the log yard.</summary>
+/// <summary>Mode 2, level 3: drive the lifter crane out of the cutting field's south-west corner, down the winding
+/// track through the woods, to the far side of the west yard.</summary>
 public sealed class Mode2Level3 : Level
 {
     public override int Mode => 2;
@@ -18,13 +19,13 @@ public sealed class Mode2Level3 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_3");
-        kit.Arrival(root, "liftingPlace", new Vector2(-111, -76));
-        return (root, kit.Start(starts, "startPoint2_3", LevelSpots.FieldMiddle.At, LevelSpots.FieldMiddle.Yaw));
+        kit.Arrival(root, "liftingPlace", MapLayout.WestYard + new Vector2(-4, -10));
+        return (root, kit.Start(starts, "startPoint2_3", LevelSpots.FieldSouthWest.At, LevelSpots.FieldSouthWest.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
     [
-        new CloseObjectiveBox(), PlanSteps.AlongAt(PlanSteps.TrackSpeed, MapLayout.FieldTrack.Reverse(), MapLayout.YardTrack.SkipLast(1)),
+        new CloseObjectiveBox(), PlanSteps.AlongAt(PlanSteps.TrackSpeed, MapLayout.WestTrack, [MapLayout.WestYard]),
         new DriveTo(Spot.Marker("complete"), new DriveGoal(StopRadius: 3f, PassThrough: true)),
     ];
 }

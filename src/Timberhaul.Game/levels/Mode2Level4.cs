@@ -23,14 +23,14 @@ public sealed class Mode2Level4 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level2_4");
-        kit.Log(root, "log", new Vector2(-125.5f, -83), 180, solid: false);
-        kit.Stand(root, "lifterStand", "lifter", new Vector2(-120, -82), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
-        return (root, kit.Start(starts, "startPoint2_4", LevelSpots.DepotToYard.At, LevelSpots.DepotToYard.Yaw));
+        kit.Log(root, "log", new Vector2(-131.5f, -84), 180, solid: false);
+        kit.Stand(root, "lifterStand", "lifter", new Vector2(-126, -83), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
+        return (root, kit.Start(starts, "startPoint2_4", LevelSpots.FieldTrackBend.At, LevelSpots.FieldTrackBend.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
     [
-        new CloseObjectiveBox(), PlanSteps.Along(MapLayout.YardTrack),
+        new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack.Take(3).Reverse(), MapLayout.YardTrack),
         new DriveTo(Spot.Marker("lifter"), new DriveGoal(StopRadius: 1.5f)),
         new SwingGrab("the log", v => v.Object("log")?.Position, PlanSteps.Holding("log")),
         new SwingGrab("the bunk", PlanSteps.Bunk, Sight.Shown("levelCompletePanel"), above: 2.3f),

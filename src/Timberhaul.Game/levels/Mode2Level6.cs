@@ -8,8 +8,8 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 2, level 6: cut two trees at two places. The first set-up (a stand and its tree) gives way to the second,
-/// further north in the field, after the first tree falls.
+/// Mode 2, level 6: cut two trees at two places in the north stand, up its own track from the field. The first
+/// set-up (a stand and its tree) gives way to the second, across the clearing, after the first tree falls.
 /// </summary>
 public sealed class Mode2Level6 : Level
 {
@@ -33,16 +33,17 @@ public sealed class Mode2Level6 : Level
     {
         var root = kit.Root(levels, "level2_6");
         var first = kit.World.Create("firstCut", root);
-        kit.Tree(first, "tree1", new Vector2(-130.5f, 42), next: null);
-        kit.Stand(first, "cutterStand1", "cutter", new Vector2(-121, 42), -90, new Vector2(12, 12), kit.Gpm.sliderControls2);
+        var n = MapLayout.NorthStand;
+        kit.Tree(first, "tree1", n + new Vector2(9.5f, -2), next: null);
+        kit.Stand(first, "cutterStand1", "cutter", n + new Vector2(0, -2), 90, new Vector2(12, 12), kit.Gpm.sliderControls2);
         var second = kit.World.Create("secondCut", root);
-        kit.Tree(second, "tree2", new Vector2(-132, 70), next: null);
-        kit.Stand(second, "cutterStand2", "cutter", new Vector2(-132, 60.5f), 0, new Vector2(12, 12), kit.Gpm.sliderControls2);
+        kit.Tree(second, "tree2", n + new Vector2(-8, 12), next: null);
+        kit.Stand(second, "cutterStand2", "cutter", n + new Vector2(-8, 2.5f), 0, new Vector2(12, 12), kit.Gpm.sliderControls2);
         second.SetActive(false);
         kit.Gpm.firstCut = first;
         kit.Gpm.secondCut = second;
-        return (root, kit.Start(starts, "startPoint2_6", LevelSpots.DepotWest.At, LevelSpots.DepotWest.Yaw));
+        return (root, kit.Start(starts, "startPoint2_6", LevelSpots.FieldNorthWest.At, LevelSpots.FieldNorthWest.Yaw));
     }
 
-    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), PlanSteps.Along(MapLayout.FieldTrack.Skip(2)), .. PlanSteps.CutNearestTree(), .. PlanSteps.CutNearestTree()];
+    internal override IReadOnlyList<PlanStep> Plan() => [new CloseObjectiveBox(), PlanSteps.Along(MapLayout.NorthTrack), .. PlanSteps.CutNearestTree(), .. PlanSteps.CutNearestTree()];
 }

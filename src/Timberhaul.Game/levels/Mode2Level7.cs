@@ -7,8 +7,9 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 2, level 7: lift two logs at two stands. After the first log is on the bunk, the second stand opens a little
-/// further into the yard, with its log on the other side.
+/// Mode 2, level 7: lift two logs at two stands at opposite ends of the yard. From the yard's south-west corner the
+/// lifter crosses to the first stand by the north gate; after the first log is on the bunk, the second stand opens
+/// down in the south-east corner, with its log on the other side.
 /// </summary>
 public sealed class Mode2Level7 : Level
 {
@@ -30,11 +31,11 @@ public sealed class Mode2Level7 : Level
     {
         var root = kit.Root(levels, "level2_7");
         var first = kit.World.Create("firstLift", root);
-        kit.Log(first, "log1", new Vector2(-115.5f, -62), 180, solid: false);
-        kit.Stand(first, "lifterStand1", "lifter", new Vector2(-110, -61), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
+        kit.Log(first, "log1", new Vector2(-109.5f, -49), 180, solid: false);
+        kit.Stand(first, "lifterStand1", "lifter", new Vector2(-104, -48), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
         var second = kit.World.Create("secondLift", root);
-        kit.Log(second, "log2", new Vector2(-104.5f, -78), 180, solid: false);
-        kit.Stand(second, "lifterStand2", "lifter", new Vector2(-110, -77), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
+        kit.Log(second, "log2", new Vector2(-95.5f, -80), 180, solid: false);
+        kit.Stand(second, "lifterStand2", "lifter", new Vector2(-101, -79), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
         second.SetActive(false);
         kit.Gpm.firstLift = first;
         kit.Gpm.secondLift = second;

@@ -63,12 +63,35 @@ public static class TallyAnalytics
     private static string Snake(Enum value) =>
         string.Concat(value.ToString().Select((c, i) => char.IsUpper(c) ? (i > 0 ? "_" : "") + char.ToLowerInvariant(c) : c.ToString()));
 
+    // Written field by field: the fields are only texts, whole numbers and nulls, and the general serializer's
+    // first use would cost the level's start tens of milliseconds.
+    private static string Line(Dictionary<string, object?> fields)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in fields)
+            {
+                switch (value)
+                {
+                    case null: writer.WriteNull(key); break;
+                    case string text: writer.WriteString(key, text); break;
+                    case int number: writer.WriteNumber(key, number); break;
+                    default: throw new ArgumentException($"analytics field {key} holds a {value.GetType().Name}");
+                }
+            }
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
     private static void Write(World? world, Dictionary<string, object?> fields)
     {
         if (world == null) return;
         // A folder that takes no writes has been reported once already.
         if (world.SavingProblem != null) return;
-        var line = JsonSerializer.Serialize(fields) + "\n";
+        var line = Line(fields);
         var path = PathIn(world.Options.DataDir);
         lock (fileLock)
         {

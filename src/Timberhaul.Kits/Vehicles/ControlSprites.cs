@@ -16,7 +16,9 @@ internal static class ControlSprites
     public static readonly Sprite Pedal = new("pedal", Paint("pedal", PedalAt));
 
     // Each painter maps a point of the unit square (-1..1, y down) to a colour; coverage is sampled 4× for soft edges.
-    private static Texture Paint(string name, Func<float, float, Color> at)
+    private static Texture Paint(string name, Func<float, float, Color> at) => new(name, Size, Size, () => Rgba(at)) { Repeat = false };
+
+    private static byte[] Rgba(Func<float, float, Color> at)
     {
         var rgba = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
@@ -36,7 +38,7 @@ internal static class ControlSprites
                 rgba[i + 2] = ToByte(a > 0 ? b / a : 0);
                 rgba[i + 3] = ToByte(a / 4);
             }
-        return new Texture(name, Size, Size, rgba) { Repeat = false };
+        return rgba;
     }
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255), 0, 255);

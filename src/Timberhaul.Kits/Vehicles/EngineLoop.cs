@@ -38,6 +38,12 @@ internal static class EngineLoop
         float beatHz = BaseHz(voice, layer) / 2;
         int cycles = Math.Max(1, (int)MathF.Round(beatHz * 1.5f));
         int n = (int)MathF.Round(cycles * SampleRate / beatHz);
+        string name = $"engine{voice.IdleHz:0}-{layer.ToString().ToLowerInvariant()}";
+        return new AudioClip(name, n, () => Render(voice, layer, cycles, n), SampleRate);
+    }
+
+    private static float[] Render(EngineVoice voice, EngineLayer layer, int cycles, int n)
+    {
         float f = cycles * SampleRate / (float)n * 2;
         float seconds = n / (float)SampleRate;
         // The turbo sings on a whole number of cycles of the loop too.
@@ -59,7 +65,7 @@ internal static class EngineLoop
             };
         }
         Normalize(samples, 0.8f);
-        return new AudioClip($"engine{voice.IdleHz:0}-{layer.ToString().ToLowerInvariant()}", samples, SampleRate);
+        return samples;
     }
 
     private static float Idle(float w, float phase, float noise, float rough, float bright)

@@ -60,7 +60,7 @@ public class StaticBatchesTests : IDisposable
         var near = drawn.Single(b => b.Members.Count == 4);
         Assert.Equal(4 * cube.TriangleCount, near.Merged!.TriangleCount);
         Assert.Contains(Color.Gray, near.Merged.Colors!);
-        Assert.Contains(drawn, b => b.Material == lamp && b.Members.Count == 1);
+        Assert.Contains(drawn, b => b.Material.Emission == lamp.Emission && b.Members.Count == 1);
 
         r["crate2"].Entity.Position += Vector3.UnitY;
         batches.Update(world);
@@ -90,7 +90,7 @@ public class StaticBatchesTests : IDisposable
     {
         var (world, r) = Scene();
         var members = new[] { r["crate1"], r["mirrored"] };
-        var merged = StaticBatches.Merge(wood, members);
+        var merged = StaticBatches.Merge(Surface.Of(wood), members);
         int at = 0;
         foreach (var member in members)
         {

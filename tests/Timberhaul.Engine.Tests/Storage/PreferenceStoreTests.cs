@@ -104,4 +104,40 @@ public class PreferenceStoreTests
         Assert.Equal(wrong.Order(), Log.Recent().Select(l => l.Text.Split('\'')[1]).Order());
         Assert.True(File.Exists(PrefsPath(dir)));
     }
+
+    [Fact]
+    public void A_flush_writes_only_what_differs_from_the_file_sorted_and_indented()
+    {
+        using var dir = new TempDir();
+        var store = new PreferenceStore(PrefsPath(dir));
+        store.SetInt("rateUs", 2);
+        store.SetInt("Privacy", 1);
+        store.Flush();
+        Assert.Equal("{\n  \"Privacy\": 1,\n  \"rateUs\": 2\n}", File.ReadAllText(PrefsPath(dir)).ReplaceLineEndings("\n"));
+
+        // The same values in another layout: a store that read them has nothing to write.
+        File.WriteAllText(PrefsPath(dir), "{\"rateUs\":2,\"Privacy\":1}");
+        var reloaded = new PreferenceStore(PrefsPath(dir));
+        reloaded.SetInt("rateUs", 2);
+        reloaded.Flush();
+        Assert.Equal("{\"rateUs\":2,\"Privacy\":1}", File.ReadAllText(PrefsPath(dir)));
+
+        File.Delete(PrefsPath(dir));
+        reloaded.Flush();
+        Assert.Equal(2, new PreferenceStore(PrefsPath(dir)).GetInt("rateUs"));
+
+        reloaded.SetInt("rateUs", 3);
+        reloaded.Flush();
+        Assert.Equal(3, new PreferenceStore(PrefsPath(dir)).GetInt("rateUs"));
+    }
+
+    [Fact]
+    public void A_file_holding_values_of_the_wrong_type_is_rewritten_without_them()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(PrefsPath(dir), "{ \"tutorial\": 1, \"car1\": 1.5 }");
+        var store = new PreferenceStore(PrefsPath(dir));
+        store.Flush();
+        Assert.DoesNotContain("car1", File.ReadAllText(PrefsPath(dir)));
+    }
 }

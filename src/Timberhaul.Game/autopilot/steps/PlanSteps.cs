@@ -56,8 +56,8 @@ internal static class PlanSteps
 
     /// <summary>
     /// Drive the truck along the road from where it joins it (the first road point beyond the given one) into town and
-    /// into a lot's finish zone, waiting at the crossing for the walkers and at the cross street for the cars when the
-    /// lot lies beyond them, then hold there until the job is done.
+    /// into a lot's finish zone, waiting at the crossing for the walkers when the lot lies beyond it, and at the cross
+    /// street for the cars when the lot lies beyond that too, then hold there until the job is done.
     /// </summary>
     public static PlanStep[] Deliver(Vector2 joinAfter, Vector2 lot, bool beyondCrossings, params Vector2[] approach)
     {
@@ -71,8 +71,11 @@ internal static class PlanSteps
             steps.Add(new DriveTo(Spot.At(stopX, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f), via));
             via = [];
             steps.Add(new WaitUntil(CrossingClear));
-            steps.Add(new DriveTo(Spot.At(MapLayout.CrossStreetX - 10, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f)));
-            steps.Add(new WaitUntil(CrossStreetClear));
+            if (lot.X > MapLayout.CrossStreetX)
+            {
+                steps.Add(new DriveTo(Spot.At(MapLayout.CrossStreetX - 10, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f)));
+                steps.Add(new WaitUntil(CrossStreetClear));
+            }
         }
         // Pull over to the lot's side of the street: the zone reaches into the street, so the truck need not cross the sidewalk.
         // A lot short of the crossing is driven to straight: a stop on the way would have the truck shunting at the bend.

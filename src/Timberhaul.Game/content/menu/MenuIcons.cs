@@ -34,7 +34,10 @@ public static class MenuIcons
     }
 
     // Supersampled coverage gives the icons soft edges at any drawn size.
-    private static Sprite Draw(string name, Func<Vector2, bool> inside)
+    private static Sprite Draw(string name, Func<Vector2, bool> inside) =>
+        new(name, new Texture(name, Size, Size, () => Coverage(inside)) { Repeat = false });
+
+    private static byte[] Coverage(Func<Vector2, bool> inside)
     {
         var rgba = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
@@ -48,6 +51,6 @@ public static class MenuIcons
                 rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
                 rgba[i + 3] = (byte)(255 * hits / (Samples * Samples));
             }
-        return new Sprite(name, new Texture(name, Size, Size, rgba) { Repeat = false });
+        return rgba;
     }
 }

@@ -9,7 +9,7 @@ public static class BackgroundMusic
     /// <summary>Volume in the menus; the gameplay scene lowers it to 0.3.</summary>
     public const float MenuVolume = 0.6f;
 
-    private static readonly Lazy<AudioClip> track = new(BackgroundTrack.Render);
+    private static readonly Lazy<AudioClip> track = new(BackgroundTrack.Clip);
 
     public static Entity Create(World world)
     {

@@ -42,10 +42,17 @@ internal static class BackgroundTrack
         [(G5, 2), (D5, 1), (B4, 1), (G4, 4)],
     ];
 
-    public static AudioClip Render()
+    private const float BarLength = 4 * Beat;
+
+    /// <summary>The loop, played once it is first heard.</summary>
+    public static AudioClip Clip() => new("background-folk-loop", SampleCount, Render, SampleRate);
+
+    private static int SampleCount => (int)Math.Round(Bars.Length * BarLength * SampleRate);
+
+    private static float[] Render()
     {
-        float barLength = 4 * Beat;
-        var buffer = new LoopBuffer((int)Math.Round(Bars.Length * barLength * SampleRate), SampleRate);
+        float barLength = BarLength;
+        var buffer = new LoopBuffer(SampleCount, SampleRate);
         uint noiseSeed = 0x9E3779B9;
         for (int bar = 0; bar < Bars.Length; bar++)
         {
@@ -72,6 +79,6 @@ internal static class BackgroundTrack
             }
         }
         buffer.Normalize(0.8f);
-        return new AudioClip("background-folk-loop", buffer.Samples, SampleRate);
+        return buffer.Samples;
     }
 }

@@ -31,6 +31,7 @@ public static class MapForest
                 if (!tiles.TryGetValue(key, out var list)) tiles[key] = list = new();
                 list.Add((new Vector3(x, MapGround.Height(x, z) - 0.1f, z), scale, (int)(Noise.Lattice(i, j, Seed + 5) * 3), broadleaf));
             }
+        Trees.PrepareStands(tiles.Select(t => ($"stand{t.Key.Item1}_{t.Key.Item2}", (IReadOnlyList<(Vector3, float, int, bool)>)t.Value)), IsFar);
         foreach (var ((tx, tz), trees) in tiles)
             Trees.Stand(world, $"stand{tx}_{tz}", forest, trees, IsFar);
         Rocks(world, map);
@@ -43,9 +44,10 @@ public static class MapForest
     {
         (MapLayout.Field, MapLayout.FieldRadius), (MapLayout.Yard, MapLayout.YardRadius),
         (MapLayout.Depot, MapLayout.DepotRadius), (MapLayout.Lake, MapLayout.LakeRadius),
+        (MapLayout.NorthStand, MapLayout.NorthStandRadius), (MapLayout.WestYard, MapLayout.WestYardRadius),
     };
 
-    private static readonly Vector2[][] Routes = { MapLayout.MainRoad, MapLayout.CrossStreet, MapLayout.LakeRoad, MapLayout.FieldTrack, MapLayout.YardTrack, MapLayout.DepotTrack };
+    private static readonly Vector2[][] Routes = { MapLayout.MainRoad, MapLayout.CrossStreet, MapLayout.LakeRoad, MapLayout.FieldTrack, MapLayout.YardTrack, MapLayout.DepotTrack, MapLayout.NorthTrack, MapLayout.WestTrack };
 
     /// <summary>Far trees get the light models; the woods round the work areas and along the roads keep the full ones.</summary>
     private static bool IsFar(Vector3 at)

@@ -30,6 +30,10 @@ public static class MapGround
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.FieldTrack), 6, 16));
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.YardTrack), 6, 16));
         m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.DepotTrack), 6, 16));
+        m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.NorthTrack), 6, 16));
+        m = MathF.Max(m, Ramp(DistanceToLine(p, MapLayout.WestTrack), 6, 16));
+        m = MathF.Max(m, Ramp(Vector2.Distance(p, MapLayout.NorthStand), MapLayout.NorthStandRadius + 4, 20));
+        m = MathF.Max(m, Ramp(Vector2.Distance(p, MapLayout.WestYard), MapLayout.WestYardRadius + 4, 20));
         m = MathF.Max(m, Ramp(Vector2.Distance(p, MapLayout.Field), MapLayout.FieldRadius + 4, 24));
         m = MathF.Max(m, Ramp(Vector2.Distance(p, MapLayout.Yard), MapLayout.YardRadius + 4, 24));
         m = MathF.Max(m, Ramp(Vector2.Distance(p, MapLayout.Depot), MapLayout.DepotRadius + 4, 20));

@@ -21,6 +21,10 @@ public static class MapGroundObjects
         Patch(world, map, "cuttingField", MapLayout.Field, MapLayout.FieldRadius, Looks.Dirt);
         Patch(world, map, "logYard", MapLayout.Yard, MapLayout.YardRadius, Looks.Dirt);
         Patch(world, map, "depot", MapLayout.Depot, MapLayout.DepotRadius, Looks.Concrete);
+        Patch(world, map, "northClearing", MapLayout.NorthStand, MapLayout.NorthStandRadius, Looks.Dirt);
+        Patch(world, map, "westYard", MapLayout.WestYard, MapLayout.WestYardRadius, Looks.Dirt);
+        Track(world, map, "northTrack", MapLayout.NorthTrack);
+        Track(world, map, "westTrack", MapLayout.WestTrack);
         Track(world, map, "fieldTrack", MapLayout.FieldTrack);
         Track(world, map, "yardTrack", MapLayout.YardTrack);
         Track(world, map, "depotTrack", MapLayout.DepotTrack);

@@ -19,6 +19,14 @@ public static class MapLayout
     public static readonly Vector2 Yard = new(-112, -62);
     public const float YardRadius = 28f;
 
+    /// <summary>A second, smaller stand of marked trees in a clearing north of the field, up its own track.</summary>
+    public static readonly Vector2 NorthStand = new(-118, 122);
+    public const float NorthStandRadius = 17f;
+
+    /// <summary>A second log yard out in the woods west of the field, reached only by its own winding track.</summary>
+    public static readonly Vector2 WestYard = new(-180, -52);
+    public const float WestYardRadius = 17f;
+
     /// <summary>The machine depot with its concrete pad, where the forest tracks meet.</summary>
     public static readonly Vector2 Depot = new(-78, 2);
     public const float DepotRadius = 16f;
@@ -61,6 +69,10 @@ public static class MapLayout
     /// <summary>Dirt tracks from the depot to the field and to the log yard's north gate.</summary>
     public static readonly Vector2[] FieldTrack = { new(-80, 8), new(-88, 20), new(-100, 30), new(-110, 36) };
     public static readonly Vector2[] YardTrack = { new(-82, -6), new(-90, -20), new(-100, -32), new(-106, -42) };
+    /// <summary>From the field's north edge up to the north stand.</summary>
+    public static readonly Vector2[] NorthTrack = { new(-122, 78), new(-128, 92), new(-122, 106) };
+    /// <summary>From the field's south-west edge down through the woods to the west yard.</summary>
+    public static readonly Vector2[] WestTrack = { new(-150, 20), new(-163, 10), new(-160, -6), new(-172, -18), new(-170, -33) };
     /// <summary>A dirt track from the depot down to the road, for a truck loaded at the depot.</summary>
     public static readonly Vector2[] DepotTrack = { new(-76, -8), new(-75, -24), new(-73, -34) };
 
@@ -70,7 +82,7 @@ public static class MapLayout
     /// <summary>Building lots: centre of the footprint and the way the front faces (degrees, 0 = +Z).</summary>
     public static readonly (Vector2 At, float Yaw) CityStore = (new(168, 41), 180);
     public static readonly (Vector2 At, float Yaw) MayorHouse = (new(106, 42), 180);
-    public static readonly (Vector2 At, float Yaw) CarpenterHouse = (new(182, -4), 0);
+    public static readonly (Vector2 At, float Yaw) CarpenterHouse = (new(106, -4), 0);
 
     /// <summary>Where pedestrians cross the main street.</summary>
     public const float CrosswalkX = 118f;

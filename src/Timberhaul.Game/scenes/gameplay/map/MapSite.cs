@@ -45,11 +45,12 @@ public static class MapSite
         Props.SignPost(world, "depotSign", map, new Vector3(d.X + 15, 0, d.Y - 1), 270, "Depot");
     }
 
-    /// <summary>Stacked logs at the yard's back: scenery that shows what the yard is for.</summary>
+    /// <summary>Stacked logs at the yards' backs: scenery that shows what a yard is for.</summary>
     private static void LogPiles(World world, Entity map)
     {
         var y = MapLayout.Yard;
-        foreach (var (at, yaw) in new[] { (new Vector2(y.X - 20, y.Y + 10), 20f), (new Vector2(y.X - 16, y.Y - 14), -25f) })
+        var w = MapLayout.WestYard;
+        foreach (var (at, yaw) in new[] { (new Vector2(y.X - 20, y.Y + 10), 20f), (new Vector2(y.X - 16, y.Y - 14), -25f), (new Vector2(w.X - 9, w.Y - 8), 70f), (new Vector2(w.X + 4, w.Y - 12), 100f) })
         {
             var pile = Models.Place(world, "logPile", map, new Vector3(at.X, MapGround.Height(at.X, at.Y), at.Y), new Vector3(0, yaw, 0));
             int n = 0;

@@ -23,7 +23,7 @@ public static class MapTown
         {
             (new(126, 41), 180, new(9, 6, 8), Looks.Plaster), (new(152, 42), 180, new(10, 6, 9), Looks.Brick),
             (new(191, 41), 180, new(10, 6, 8), Looks.Plaster), (new(206, 42), 180, new(9, 7, 9), Looks.Brick),
-            (new(106, 2), 0, new(11, 6, 9), Looks.Brick), (new(126, 0), 0, new(9, 6, 8), Looks.Plaster),
+            (new(182, 1), 0, new(11, 6, 9), Looks.Brick), (new(126, 0), 0, new(9, 6, 8), Looks.Plaster),
             (new(158, 0), 0, new(10, 7, 9), Looks.Plaster), (new(205, 1), 0, new(10, 6, 8), Looks.Brick),
             (new(128, 68), 90, new(10, 6, 9), Looks.Plaster), (new(152, 70), 270, new(9, 6, 9), Looks.Brick),
             (new(128, 92), 90, new(9, 6, 8), Looks.Brick), (new(152, 94), 270, new(10, 7, 8), Looks.Plaster),
@@ -39,6 +39,7 @@ public static class MapTown
         // Beside the tracks, far enough out that no machine clips them.
         Props.SignPost(world, "yardSign", map, new Vector3(-92, 0, -42), 150, "Log Yard");
         Props.SignPost(world, "fieldSign", map, new Vector3(-90, 0, 34), 230, "Cutting Field");
+        Props.SignPost(world, "westYardSign", map, new Vector3(-146, 0, 13), 40, "West Yard");
     }
 
     private static void Building(World world, Entity town, string name, (Vector2 At, float Yaw) lot, Vector3 size, Material walls, string sign, bool shop)

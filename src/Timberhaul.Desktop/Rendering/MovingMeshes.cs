@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Timberhaul.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the moving groups: one dynamic mesh each, grown when a group outgrows it and rewritten in place
+/// when the group's vertices change, drawing only the triangles the group holds.
+/// </summary>
+internal sealed unsafe class MovingMeshes : IDisposable
+{
+    private sealed class Copy
+    {
+        public Raylib_cs.Mesh Mesh;
+        public int VertexCapacity;
+        public int IndexCapacity;
+        public int Version = -1;
+    }
+
+    private readonly Dictionary<MovingBatches.Group, Copy> copies = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Bring the active groups' copies up to date and release those of retired groups.</summary>
+    public void Update(MovingBatches batches)
+    {
+        foreach (var g in batches.Retired)
+            if (copies.Remove(g, out var gone)) Raylib.UnloadMesh(gone.Mesh);
+        batches.Retired.Clear();
+        foreach (var g in batches.Active) Upload(g);
+    }
+
+    public Raylib_cs.Mesh Mesh(MovingBatches.Group g) => copies[g].Mesh;
+
+    private void Upload(MovingBatches.Group g)
+    {
+        if (!copies.TryGetValue(g, out var copy)) copies[g] = copy = new Copy();
+        if (copy.Version == g.Version) return;
+        copy.Version = g.Version;
+        if (copy.VertexCapacity < g.VertexCount || copy.IndexCapacity < g.IndexCount)
+        {
+            if (copy.VertexCapacity > 0) Raylib.UnloadMesh(copy.Mesh);
+            // Room to grow, so that a machine's arm swinging into view does not reallocate every frame.
+            copy.VertexCapacity = Math.Min(MovingBatches.MaxGroupVertices, Math.Max(256, (int)BitOperations.RoundUpToPowerOf2((uint)g.VertexCount)));
+            copy.IndexCapacity = Math.Max(768, (int)BitOperations.RoundUpToPowerOf2((uint)g.IndexCount));
+            copy.Mesh = Allocate(copy.VertexCapacity, copy.IndexCapacity);
+        }
+        var m = copy.Mesh;
+        Raylib.UpdateMeshBuffer<Vector3>(m, Raylib_cs.Mesh.VboIdIndexVertices, g.Positions.AsSpan(0, g.VertexCount), 0);
+        Raylib.UpdateMeshBuffer<Vector3>(m, Raylib_cs.Mesh.VboIdIndexNormals, g.Normals.AsSpan(0, g.VertexCount), 0);
+        Raylib.UpdateMeshBuffer<Vector2>(m, Raylib_cs.Mesh.VboIdIndexTexCoords, g.Uvs.AsSpan(0, g.VertexCount), 0);
+        Raylib.UpdateMeshBuffer<byte>(m, Raylib_cs.Mesh.VboIdIndexColors, g.Colors.AsSpan(0, 4 * g.VertexCount), 0);
+        Raylib.UpdateMeshBuffer<ushort>(m, Raylib_cs.Mesh.VboIdIndexIndices, g.Indices.AsSpan(0, g.IndexCount), 0);
+        copy.Mesh.TriangleCount = g.IndexCount / 3;
+        copy.Mesh.VertexCount = g.VertexCount;
+    }
+
+    private static Raylib_cs.Mesh Allocate(int vertices, int indices)
+    {
+        var m = new Raylib_cs.Mesh { VertexCount = vertices, TriangleCount = indices / 3 };
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        Raylib.UploadMesh(ref m, true);
+        return m;
+    }
+
+    public void Dispose()
+    {
+        foreach (var copy in copies.Values) Raylib.UnloadMesh(copy.Mesh);
+        copies.Clear();
+    }
+}
