@@ -47,12 +47,13 @@ public sealed class Mode1Level6 : Level
         // The bay alongside the refuse truck holds the truck as soon as it rolls in.
         new DriveTo(Spot.At(Bay.X, Bay.Y - 8), new DriveGoal(StopRadius: 3f, PassThrough: true)),
         new WaitUntil(Sight.Shown("mayorRoutePole1")),
-        // Past the refuse truck and on up the lake road into the main street.
-        .. PlanSteps.Deliver(MapLayout.LakeRoad[^1], LevelSpots.MayorHouseLot, beyondCrossings: false, LevelSpots.LakeRoadFrom(Bay + new Vector2(0, 6))),
+        // Past the refuse truck, on up the lake road into the main street and straight on to the lot: the house lies
+        // short of the crossing.
+        .. PlanSteps.PullOver(LevelSpots.MayorHouseLot, [.. LevelSpots.LakeRoadFrom(Bay + new Vector2(0, 6)), .. PlanSteps.MainRoadFrom(MapLayout.LakeRoad[^1], 80)]),
     ];
 
     /// <summary>Road works on the straight north of the lake, westwards, and down the yard road's straight.</summary>
-    private static readonly RoadChicane PastLake = new(MapLayout.MainRoad[5], MapLayout.MainRoad[4], [12, 30]);
+    private static readonly RoadChicane PastLake = new(MapLayout.MainRoad[5], MapLayout.MainRoad[4], [24, 40]);
     private static readonly RoadChicane Chicane = new(new(-78, -48), new(-78, -100), [6, 25, 44]);
     /// <summary>How fast the truck takes the bend between them, m/s: a swerve at speed would snap the load's chain.</summary>
     private const float BendSpeed = 5f;

@@ -61,15 +61,11 @@ internal static class PlanSteps
     /// </summary>
     public static PlanStep[] Deliver(Vector2 joinAfter, Vector2 lot, bool beyondCrossings, params Vector2[] approach)
     {
-        var road = MapGroundObjects.Smoothed(MapLayout.MainRoad);
-        int join = road.IndexOf(road.OrderBy(p => Vector2.Distance(p, joinAfter)).First()) + 1;
         float stopX = beyondCrossings ? MapLayout.CrosswalkX - 10 : 84;
-        var via = approach.Concat(road.Skip(join).Where(p => p.X < stopX - 4)).ToArray();
-        var steps = new List<PlanStep>();
+        var via = approach.Concat(MainRoadFrom(joinAfter, stopX - 4)).ToArray();
+        var steps = new List<PlanStep> { new DriveTo(Spot.At(stopX, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f), via) };
         if (beyondCrossings)
         {
-            steps.Add(new DriveTo(Spot.At(stopX, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f), via));
-            via = [];
             steps.Add(new WaitUntil(CrossingClear));
             if (lot.X > MapLayout.CrossStreetX)
             {
@@ -77,12 +73,24 @@ internal static class PlanSteps
                 steps.Add(new WaitUntil(CrossStreetClear));
             }
         }
-        // Pull over to the lot's side of the street: the zone reaches into the street, so the truck need not cross the sidewalk.
-        // A lot short of the crossing is driven to straight: a stop on the way would have the truck shunting at the bend.
-        steps.Add(new DriveTo(Curb(lot), new DriveGoal(StopRadius: 2f), via));
-        steps.Add(new HoldStill(Sight.Shown("levelCompletePanel"), zoneTag: "End"));
+        steps.AddRange(PullOver(lot));
         return steps.ToArray();
     }
+
+    /// <summary>The main road's smoothed middle from where a way joins it (the first point beyond the given one), short of an east line.</summary>
+    public static IEnumerable<Vector2> MainRoadFrom(Vector2 joinAfter, float beforeX)
+    {
+        var road = MapGroundObjects.Smoothed(MapLayout.MainRoad);
+        int join = road.IndexOf(road.OrderBy(p => Vector2.Distance(p, joinAfter)).First()) + 1;
+        return road.Skip(join).Where(p => p.X < beforeX);
+    }
+
+    /// <summary>
+    /// Pull over to the lot's side of the street (the zone reaches into the street, so the truck need not cross the
+    /// sidewalk) and hold there until the job is done.
+    /// </summary>
+    public static PlanStep[] PullOver(Vector2 lot, params Vector2[] via) =>
+        [new DriveTo(Curb(lot), new DriveGoal(StopRadius: 2f), via), new HoldStill(Sight.Shown("levelCompletePanel"), zoneTag: "End")];
 
     /// <summary>
     /// No one on the zebra crossing or about to step onto it. People passing along the sidewalk, or walking away from
