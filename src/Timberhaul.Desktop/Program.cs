@@ -15,6 +15,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // The map's meshes take the longest to make: they are under way while the rest starts up.
+        GamePlayScene.PrepareInBackground();
         var sceneNames = GameScenes.Create().All.Select(s => s.Name).ToList();
         var request = LaunchCommand.Parse(args, sceneNames);
         if (request is LaunchRequest.Answered answered) return answered.ExitCode;

@@ -52,16 +52,25 @@ internal static unsafe class GpuUpload
     /// <summary>An RGBA8 texture with mipmaps, repeating or clamped as the texture asks.</summary>
     public static Texture2D Texture(EngineTexture t)
     {
-        Texture2D tex;
-        fixed (byte* pixels = t.Rgba)
-        {
-            var image = new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref tex);
+        // Raylib's own memory: making the mipmaps grows it.
+        var image = Raylib.GenImageColor(t.Width, t.Height, Raylib_cs.Color.Blank);
+        t.Rgba.AsSpan().CopyTo(new Span<byte>(image.Data, t.Rgba.Length));
+        var tex = WithMipmaps(image);
         // Bilinear within the nearest mip level: blending two levels doubles the fetches that software GL pays for.
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>
+    /// Upload an image with its mipmaps made on the CPU, and free the image. Software GL makes mipmaps by drawing, and
+    /// the first time it does so for a pixel format it compiles a pipeline for it: a tenth of a second at start-up.
+    /// </summary>
+    public static Texture2D WithMipmaps(Image image)
+    {
+        Raylib.ImageMipmaps(&image);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         return tex;
     }
 

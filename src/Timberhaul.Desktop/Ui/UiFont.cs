@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Timberhaul.Desktop.Rendering;
 using Timberhaul.Engine;
 
 namespace Timberhaul.Desktop.Ui;
@@ -45,7 +46,9 @@ internal sealed class UiFont : IDisposable
         }
         else
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            var glyphs = Raylib.LoadImageFromTexture(font.Texture);
+            Raylib.UnloadTexture(font.Texture);
+            font.Texture = GpuUpload.WithMipmaps(glyphs);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
         atlases[atlas] = font;

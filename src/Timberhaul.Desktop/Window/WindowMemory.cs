@@ -1,10 +1,15 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Timberhaul.Engine;
 
 namespace Timberhaul.Desktop.Window;
 
 /// <summary>Where the window was and how big, and whether it was fullscreen, when the game last closed.</summary>
 internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen);
+
+// Its reading and writing code is made at build time: the general serializer's first use costs a start tens of milliseconds.
+[JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : JsonSerializerContext;
 
 /// <summary>
 /// Keeps the window's place between runs in the data folder's window.json. A file that cannot be read, or holds a
@@ -23,7 +28,7 @@ internal static class WindowMemory
         {
             var path = Path.Combine(dataDir, FileName);
             if (!File.Exists(path)) return null;
-            var p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var p = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             return p is { Width: >= MinWidth and <= MaxSide, Height: >= MinHeight and <= MaxSide, X: > -MaxSide and < MaxSide, Y: > -MaxSide and < MaxSide } ? p : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -37,7 +42,7 @@ internal static class WindowMemory
     {
         try
         {
-            File.WriteAllText(Path.Combine(dataDir, FileName), JsonSerializer.Serialize(placement));
+            File.WriteAllText(Path.Combine(dataDir, FileName), JsonSerializer.Serialize(placement, WindowPlacementJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -29,4 +29,10 @@ public sealed class MeshShape : Shape
 {
     private Mesh? mesh;
     public Mesh? Mesh { get => mesh; set { if (mesh == value) return; mesh = value; Changed(); } }
+
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (AttachedBody == null) ShapeFactory.PrepareStatic(this);
+    }
 }

@@ -13,6 +13,12 @@ namespace Timberhaul.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
+    /// <summary>
+    /// Start making the map's ground and woods on worker threads, for a gameplay scene built later in this process:
+    /// the meshes are the same in every level, so whatever is ready by then is not made again.
+    /// </summary>
+    public static void PrepareInBackground() => Task.Run(() => Parallel.Invoke(MapGroundObjects.PrepareMeshes, MapForest.PrepareMeshes));
+
     public static void Build(World world)
     {
         BackgroundMusic.Create(world);

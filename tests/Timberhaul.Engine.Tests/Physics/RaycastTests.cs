@@ -37,6 +37,24 @@ public class RaycastTests
         Assert.True(Vector3.Distance(normal, hit.Normal) < 1e-4f, $"normal {hit.Normal}");
     }
 
+    // The triangles of a ground mesh are kept between worlds: each world must still find its ground where it put it.
+    [Fact]
+    public void One_ground_mesh_placed_anew_in_later_worlds_is_hit_where_each_one_places_it()
+    {
+        var ground = PhysicsFixture.Grid(40, 20, (x, _) => 0.1f * x);
+        foreach (var (height, scale) in new[] { (0f, 1f), (3f, 1f), (0f, 1f), (3f, 2f), (-1f, 1f), (5f, 0.5f), (3f, 1f) })
+        {
+            using var f = new PhysicsFixture();
+            var e = f.World.Create("ground");
+            e.Position = new Vector3(0, height, 0);
+            e.LocalScale = new Vector3(scale, 1, scale);
+            e.Add<MeshShape>(s => s.Mesh = ground);
+
+            Assert.True(f.World.Physics.Raycast(new Vector3(4, 50, 1), -Vector3.UnitY, 100, out var hit));
+            Assert.Equal(height + 0.1f * 4 / scale, hit.Point.Y, 1e-4);
+        }
+    }
+
     [Fact]
     public void A_ray_skips_the_tree_it_is_told_to_ignore_and_triggers_but_not_other_solids()
     {

@@ -66,17 +66,31 @@ internal static class ShapeFactory
         return (center, JMatrix.CreateFromQuaternion(part.Placement.Rotation));
     }
 
+    /// <summary>Start making a static mesh shape's triangles while the scene is still being built.</summary>
+    public static void PrepareStatic(MeshShape shape)
+    {
+        var mesh = shape.Mesh;
+        if (mesh == null || mesh.Indices.Length < 3) return;
+        // A static shape is its own carrier: its frame is its object's, with the origin at the frame's.
+        TriangleMeshes.Prepare(mesh, MeshVertices(mesh, shape, Frame.Of(shape.Entity), Vector3.Zero));
+    }
+
     private static void BuildMesh(ShapePart part, MeshShape shape, Frame frame, Vector3 origin)
     {
         var mesh = shape.Mesh;
         if (mesh == null || mesh.Indices.Length < 3) return;
-        // Bake the full world matrix so that any scale (even skewed by a parent) matches what is drawn.
-        var world = part.Entity.WorldMatrix;
+        var triangles = TriangleMeshes.For(mesh, MeshVertices(mesh, shape, frame, origin));
+        int count = triangles.Indices.Length;
+        for (int i = 0; i < count; i++) part.Proxies.Add(new PartTriangle(part, triangles, i));
+    }
+
+    // Bake the full world matrix so that any scale (even skewed by a parent) matches what is drawn.
+    private static Vector3[] MeshVertices(Mesh mesh, MeshShape shape, Frame frame, Vector3 origin)
+    {
+        var world = shape.Entity.WorldMatrix;
         var vertices = new Vector3[mesh.Positions.Length];
         for (int i = 0; i < vertices.Length; i++)
             vertices[i] = frame.ToLocal(Vector3.Transform(mesh.Positions[i] + shape.Center, world)) - origin;
-        var triangles = TriangleMesh.Create<Vector3>(vertices, mesh.Indices, ignoreDegenerated: true);
-        int count = triangles.Indices.Length;
-        for (int i = 0; i < count; i++) part.Proxies.Add(new PartTriangle(part, triangles, i));
+        return vertices;
     }
 }

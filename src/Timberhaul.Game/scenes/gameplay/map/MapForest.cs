@@ -14,9 +14,24 @@ public static class MapForest
     private const float Cell = 9f;
     private const float Tile = 80f;
 
+    // The seeded layout is the same in every scene, so it is worked out once.
+    private static readonly Lazy<SortedDictionary<(int, int), List<(Vector3, float, int, bool)>>> tiles = new(Layout);
+
     public static void Build(World world, Entity map)
     {
         var forest = Models.Place(world, "forest", map, Vector3.Zero);
+        PrepareMeshes();
+        foreach (var ((tx, tz), trees) in tiles.Value)
+            Trees.Stand(world, $"stand{tx}_{tz}", forest, trees, IsFar);
+        Rocks(world, map);
+    }
+
+    /// <summary>Merge the meshes of every stand; a build after this only places them.</summary>
+    public static void PrepareMeshes() =>
+        Trees.PrepareStands(tiles.Value.Select(t => ($"stand{t.Key.Item1}_{t.Key.Item2}", (IReadOnlyList<(Vector3, float, int, bool)>)t.Value)), IsFar);
+
+    private static SortedDictionary<(int, int), List<(Vector3, float, int, bool)>> Layout()
+    {
         var tiles = new SortedDictionary<(int, int), List<(Vector3, float, int, bool)>>();
         int n = (int)(MapLayout.Size / Cell);
         for (int j = 0; j < n; j++)
@@ -31,10 +46,7 @@ public static class MapForest
                 if (!tiles.TryGetValue(key, out var list)) tiles[key] = list = new();
                 list.Add((new Vector3(x, MapGround.Height(x, z) - 0.1f, z), scale, (int)(Noise.Lattice(i, j, Seed + 5) * 3), broadleaf));
             }
-        Trees.PrepareStands(tiles.Select(t => ($"stand{t.Key.Item1}_{t.Key.Item2}", (IReadOnlyList<(Vector3, float, int, bool)>)t.Value)), IsFar);
-        foreach (var ((tx, tz), trees) in tiles)
-            Trees.Stand(world, $"stand{tx}_{tz}", forest, trees, IsFar);
-        Rocks(world, map);
+        return tiles;
     }
 
     /// <summary>Trees this far from every work area and road are only ever seen across the woods.</summary>

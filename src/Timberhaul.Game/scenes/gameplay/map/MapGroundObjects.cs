@@ -12,9 +12,8 @@ public static class MapGroundObjects
     public static void Build(World world, Entity map)
     {
         var terrain = Models.Place(world, "terrain", map, Vector3.Zero);
-        var mesh = Models.Once("map:terrain", () => Terrain.Grid("terrain", MapLayout.Size, Cells, MapGround.Height, Tint));
-        terrain.Show(mesh, Looks.Grass);
-        var collider = Models.Once("map:terrainCollider", () => Colliders.SolidFromAbove(mesh));
+        terrain.Show(TerrainMesh(), Looks.Grass);
+        var collider = TerrainCollider();
         terrain.Add<MeshShape>(s => { s.Mesh = collider; s.Friction = 0.9f; });
         Boundary(world, map);
 
@@ -34,6 +33,13 @@ public static class MapGroundObjects
         // A hair higher, so the crossing draws the cross street over the main street without flicker.
         Road(world, map, "crossStreet", MapLayout.CrossStreet, 0.075f);
     }
+
+    /// <summary>Make the ground's meshes; a build after this only places them.</summary>
+    public static void PrepareMeshes() => TerrainCollider();
+
+    private static Mesh TerrainMesh() => Models.Once("map:terrain", () => Terrain.Grid("terrain", MapLayout.Size, Cells, MapGround.Height, Tint));
+
+    private static Mesh TerrainCollider() => Models.Once("map:terrainCollider", () => Colliders.SolidFromAbove(TerrainMesh()));
 
     /// <summary>Grass a little darker in hollows and under the woods, so the ground does not look painted.</summary>
     private static Color Tint(float x, float z)
