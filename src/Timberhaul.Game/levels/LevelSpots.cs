@@ -17,7 +17,7 @@ public static class LevelSpots
     /// <summary>In the field's north-east corner, facing across it.</summary>
     public static readonly (Vector2 At, float Yaw) FieldNorth = (new(-112, 66), -130);
     /// <summary>In the log yard's driving lane, past its middle, nose up it towards the gate.</summary>
-    public static readonly (Vector2 At, float Yaw) YardLane = (new(YardRows.Lane, -76), 0);
+    public static readonly (Vector2 At, float Yaw) YardLane = (new(YardRows.Lane, -82), 0);
     /// <summary>At the head of the yard track by the depot, nose down it towards the log yard.</summary>
     public static readonly (Vector2 At, float Yaw) YardTrackHead = (new(-82, -5), -155);
     /// <summary>At the south end of the yard's driving lane, facing up it.</summary>
