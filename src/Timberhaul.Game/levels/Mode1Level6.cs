@@ -53,7 +53,7 @@ public sealed class Mode1Level6 : Level
     ];
 
     /// <summary>Road works on the straight north of the lake, westwards, and down the yard road's straight.</summary>
-    private static readonly RoadChicane PastLake = new(MapLayout.MainRoad[5], MapLayout.MainRoad[4], [24, 40]);
+    private static readonly RoadChicane PastLake = new(MapLayout.MainRoad[5], MapLayout.MainRoad[4], [28, 42]);
     private static readonly RoadChicane Chicane = new(new(-78, -48), new(-78, -100), [6, 25, 44]);
     /// <summary>How fast the truck takes the bend between them, m/s: a swerve at speed would snap the load's chain.</summary>
     private const float BendSpeed = 5f;
