@@ -13,6 +13,7 @@ namespace Timberhaul.Game.Autopilot;
 internal sealed class PlayerView(World world)
 {
     private MachineLook? machine;
+    private readonly List<DestinationPoint> markers = new();
 
     public World World => world;
 
@@ -44,12 +45,22 @@ internal sealed class PlayerView(World world)
 
     public string? Text(string name) => world.Find(name)?.Get<UiText>()?.Text;
 
-    /// <summary>Lit objective markers with a tag, nearest to the machine first.</summary>
-    public IEnumerable<Entity> Markers(string tag)
+    /// <summary>The lit objective marker with a tag nearest to the machine (the first made, of equals), or null.</summary>
+    public Entity? NearestMarker(string tag)
     {
+        // Asked every frame: a reused list and a plain loop, so that looking costs no garbage.
         var from = Machine?.Entity.Position ?? Vector3.Zero;
-        return world.FindAll<DestinationPoint>().Select(d => d.Entity).Where(e => e.Tag == tag)
-            .OrderBy(e => Vector3.DistanceSquared(e.Position, from)).ThenBy(e => e.Id);
+        world.FindAll(markers);
+        Entity? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (var d in markers)
+        {
+            var e = d.Entity;
+            if (e.Tag != tag) continue;
+            float distance = Vector3.DistanceSquared(e.Position, from);
+            if (distance < best || (distance == best && nearest != null && e.Id < nearest.Id)) (nearest, best) = (e, distance);
+        }
+        return nearest;
     }
 
     private static bool IsShown(Entity e) => e.ActiveInHierarchy && (e.Get<UiRect>() == null || UiSystem.IsVisible(e));
