@@ -6,7 +6,9 @@ using EngineMesh = Timberhaul.Engine.Mesh;
 namespace Timberhaul.Desktop.Rendering;
 
 /// <summary>One piece of a mesh (or a moving group, when it has one) drawn with one material, placed in GL space.</summary>
-internal readonly record struct DrawItem(EngineMesh? Mesh, int Part, EngineMaterial Material, Matrix4x4 Model, float Distance, bool Flipped, MovingBatches.Group? Group = null);
+/// <param name="CastsInAlpha">A merged mesh: its vertices' alpha says which of them cast a shadow.</param>
+internal readonly record struct DrawItem(EngineMesh? Mesh, int Part, EngineMaterial Material, Matrix4x4 Model, float Distance, bool Flipped,
+    MovingBatches.Group? Group = null, bool CastsInAlpha = false);
 
 /// <summary>The visible work of a frame: opaque surfaces near to far, blended ones far to near, and the shadow casters.</summary>
 internal sealed class DrawList
@@ -41,7 +43,7 @@ internal sealed class DrawList
         }
         if (batches != null)
             foreach (var batch in batches.Drawn)
-                if (batch.Merged is { } merged) pass.Add(merged, batch.Material, GlSpace.Mirror, false, batch.CastShadows);
+                if (batch.Merged is { } merged) pass.Add(merged, batch.Material, GlSpace.Mirror, false, batch.CastShadows, castsInAlpha: true);
         if (moving != null)
         {
             moving.Finish();
@@ -72,7 +74,7 @@ internal sealed class DrawList
         public void Add(MovingBatches.Group group)
         {
             bool transparent = group.Material.Transparent;
-            var item = new DrawItem(null, 0, group.Material, GlSpace.Mirror, transparent ? group.FarthestDistance : group.NearestDistance, false, group);
+            var item = new DrawItem(null, 0, group.Material, GlSpace.Mirror, transparent ? group.FarthestDistance : group.NearestDistance, false, group, CastsInAlpha: true);
             if (group.Seen) (transparent ? List.Blended : List.Opaque).Add(item);
             if (group.Casts) List.Casters.Add(item);
         }
@@ -82,7 +84,7 @@ internal sealed class DrawList
             foreach (var material in materials) Add(mesh, material, model, flipped, castShadows);
         }
 
-        public void Add(EngineMesh mesh, EngineMaterial? material, Matrix4x4 model, bool flipped, bool castShadows)
+        public void Add(EngineMesh mesh, EngineMaterial? material, Matrix4x4 model, bool flipped, bool castShadows, bool castsInAlpha = false)
         {
             if (material == null) return;
             var bounds = Parts(mesh);
@@ -93,7 +95,7 @@ internal sealed class DrawList
                 bool seen = distance - radius < FogEnd && View.Touches(center, radius);
                 bool casts = Sun is { } sun && castShadows && sun.Touches(center, radius);
                 if (!seen && !casts) continue;
-                var item = new DrawItem(mesh, part, material, model, distance, flipped);
+                var item = new DrawItem(mesh, part, material, model, distance, flipped, CastsInAlpha: castsInAlpha);
                 if (seen) (material.Transparent ? List.Blended : List.Opaque).Add(item);
                 if (casts && !material.Transparent && !material.Unlit) List.Casters.Add(item);
             }

@@ -8,8 +8,9 @@ namespace Timberhaul.Desktop.Rendering;
 
 /// <summary>
 /// Gathers the small meshes that are not merged (machines' parts, cars, walkers, logs, markers) into one mesh per
-/// surface every frame, in world space, so that a machine of thirty parts costs a few draw calls instead of thirty.
-/// A group is built again only when a member moved, changed or came or went; big meshes are left to draw on their own.
+/// texture every frame, in world space, so that a machine of thirty parts costs a few draw calls instead of thirty:
+/// colour, tiling, glow and being unlit go into the vertices. A group is built again only when a member moved,
+/// changed or came or went; big meshes are left to draw on their own.
 /// </summary>
 internal sealed class MovingBatches
 {
@@ -20,9 +21,10 @@ internal sealed class MovingBatches
     // Groups unused this long go (with their GPU copy): about ten seconds at 60 fps.
     private const int KeepUnusedFrames = 600;
 
-    public readonly record struct Key(Surface Surface, bool CastShadows, int Overflow);
+    /// <summary>Blended surfaces keep groups of their own: they are drawn in another pass.</summary>
+    public readonly record struct Key(Texture? Texture, bool Transparent, int Overflow);
 
-    internal readonly record struct Member(MeshRenderer Renderer, EngineMesh Mesh, EngineMaterial Slot, BakedLook Look, Matrix4x4 World);
+    internal readonly record struct Member(MeshRenderer Renderer, EngineMesh Mesh, EngineMaterial Slot, BakedLook Look, Matrix4x4 World, bool Casts);
 
     /// <summary>This frame's members of one surface as one mesh, with what it held when it was last built.</summary>
     public sealed class Group(Key key)
@@ -31,7 +33,7 @@ internal sealed class MovingBatches
         private readonly List<Member> built = new();
 
         public Key Key { get; } = key;
-        public EngineMaterial Material { get; } = key.Surface.NewMaterial();
+        public EngineMaterial Material { get; } = new Surface(key.Texture, key.Transparent, false, EngineColor.Black).NewMaterial();
         /// <summary>Raised each time the vertices change; a GPU copy with an older version is out of date.</summary>
         public int Version { get; private set; }
         public int VertexCount { get; private set; }
@@ -41,6 +43,8 @@ internal sealed class MovingBatches
         public Vector2[] Uvs { get; private set; } = Array.Empty<Vector2>();
         /// <summary>RGBA, four bytes a vertex.</summary>
         public byte[] Colors { get; private set; } = Array.Empty<byte>();
+        /// <summary>Per vertex: the glow as one whole number (red, green, blue bytes), and 1 when unlit.</summary>
+        public Vector2[] Glow { get; private set; } = Array.Empty<Vector2>();
         public ushort[] Indices { get; private set; } = Array.Empty<ushort>();
         public float NearestDistance { get; private set; }
         public float FarthestDistance { get; private set; }
@@ -107,6 +111,7 @@ internal sealed class MovingBatches
                 Normals = new Vector3[n];
                 Uvs = new Vector2[n];
                 Colors = new byte[n * 4];
+                Glow = new Vector2[n];
             }
             if (Indices.Length < indices) Indices = new ushort[Math.Max(indices, Indices.Length * 2)];
         }
@@ -118,18 +123,20 @@ internal sealed class MovingBatches
             Matrix4x4.Invert(world, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             int count = mesh.Positions.Length;
+            var glow = PackGlow(m.Slot);
             for (int k = 0; k < count; k++)
             {
                 Positions[v + k] = Vector3.Transform(mesh.Positions[k], world);
                 var n = k < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[k], normalMatrix) : Vector3.UnitY;
                 Normals[v + k] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
                 Uvs[v + k] = Surface.Uv(mesh, k, m.Slot);
-                var c = Surface.Tint(mesh, k, m.Slot);
+                var c = Surface.Tint(mesh, k, m.Slot, m.Casts);
                 int at = 4 * (v + k);
                 Colors[at] = MeshChunks.ToByte(c.R);
                 Colors[at + 1] = MeshChunks.ToByte(c.G);
                 Colors[at + 2] = MeshChunks.ToByte(c.B);
                 Colors[at + 3] = MeshChunks.ToByte(c.A);
+                Glow[v + k] = glow;
             }
             // A mirrored member gets its winding turned back, as in the merged meshes of still objects.
             bool flips = world.GetDeterminant() < 0;
@@ -144,6 +151,14 @@ internal sealed class MovingBatches
             }
             v += count;
         }
+    }
+
+    /// <summary>A material's glow and lighting as the vertex shader reads them back.</summary>
+    public static Vector2 PackGlow(EngineMaterial m)
+    {
+        var e = m.Emission;
+        int packed = (MeshChunks.ToByte(e.R) << 16) | (MeshChunks.ToByte(e.G) << 8) | MeshChunks.ToByte(e.B);
+        return new Vector2(packed, m.Unlit ? 1 : 0);
     }
 
     private readonly Dictionary<Key, Group> groups = new();
@@ -173,17 +188,17 @@ internal sealed class MovingBatches
         foreach (var slot in r.Materials)
         {
             if (slot == null) continue;
-            var surface = Surface.Of(slot);
-            var group = GroupFor(surface, r.CastShadows, mesh.Positions.Length);
-            group.Add(new Member(r, mesh, slot, BakedLook.Of(slot), world), distance, seen, casts && !slot.Transparent && !slot.Unlit);
+            bool castShadows = Surface.Casts(r, slot);
+            var group = GroupFor(slot.Texture, slot.Transparent, mesh.Positions.Length);
+            group.Add(new Member(r, mesh, slot, BakedLook.Of(slot), world, castShadows), distance, seen, casts && castShadows);
         }
     }
 
-    private Group GroupFor(Surface surface, bool castShadows, int vertices)
+    private Group GroupFor(Texture? texture, bool transparent, int vertices)
     {
         for (int overflow = 0; ; overflow++)
         {
-            var key = new Key(surface, castShadows, overflow);
+            var key = new Key(texture, transparent, overflow);
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(key);
             if (group.UsedInFrame != frame)
             {

@@ -48,6 +48,7 @@ internal sealed unsafe class MovingMeshes : IDisposable
         Raylib.UpdateMeshBuffer<Vector3>(m, Raylib_cs.Mesh.VboIdIndexNormals, g.Normals.AsSpan(0, g.VertexCount), 0);
         Raylib.UpdateMeshBuffer<Vector2>(m, Raylib_cs.Mesh.VboIdIndexTexCoords, g.Uvs.AsSpan(0, g.VertexCount), 0);
         Raylib.UpdateMeshBuffer<byte>(m, Raylib_cs.Mesh.VboIdIndexColors, g.Colors.AsSpan(0, 4 * g.VertexCount), 0);
+        Raylib.UpdateMeshBuffer<Vector2>(m, Raylib_cs.Mesh.VboIdIndexTexCoords2, g.Glow.AsSpan(0, g.VertexCount), 0);
         Raylib.UpdateMeshBuffer<ushort>(m, Raylib_cs.Mesh.VboIdIndexIndices, g.Indices.AsSpan(0, g.IndexCount), 0);
         copy.Mesh.TriangleCount = g.IndexCount / 3;
         copy.Mesh.VertexCount = g.VertexCount;
@@ -60,6 +61,7 @@ internal sealed unsafe class MovingMeshes : IDisposable
         m.AllocNormals();
         m.AllocTexCoords();
         m.AllocColors();
+        m.AllocTexCoords2();
         m.AllocIndices();
         Raylib.UploadMesh(ref m, true);
         return m;

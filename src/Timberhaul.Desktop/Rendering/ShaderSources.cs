@@ -13,6 +13,7 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;        // gathered meshes: x the glow's red, green, blue bytes as one number, y unlit
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -30,6 +31,7 @@ internal static class ShaderSources
         out vec3 ambient;
         out vec3 sun;
         out vec3 shadowCoord;
+        out vec3 glow;
         void main() {
             worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
@@ -38,7 +40,12 @@ internal static class ShaderSources
             uv = vec2(t.x, 1.0 - t.y);
             tint = vertexColor;
             float ndl = max(dot(n, -lightDir), 0.0);
-            bool unlit = surface.x > 0.5;
+            // Whole numbers below 2^24 survive these steps exactly, so the bytes come back as they went in.
+            float bytes = vertexTexCoord2.x;
+            float red = floor(bytes / 65536.0);
+            float green = floor((bytes - red * 65536.0) / 256.0);
+            glow = vec3(red, green, bytes - red * 65536.0 - green * 256.0) / 255.0;
+            bool unlit = surface.x > 0.5 || vertexTexCoord2.y > 0.5;
             ambient = unlit ? vec3(1.0) : ambientColor * (0.85 + 0.15 * n.y);
             sun = unlit ? vec3(0.0) : lightColor * ndl;
             // Looking up the shadow a little off the surface, along its normal, keeps lit faces free of acne.
@@ -59,6 +66,7 @@ internal static class ShaderSources
         in vec3 ambient;
         in vec3 sun;
         in vec3 shadowCoord;
+        in vec3 glow;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
@@ -83,19 +91,22 @@ internal static class ShaderSources
         void main() {
             vec4 base = texture(texture0, uv) * colDiffuse * tint;
             float visible = (shadowOn > 0.5 && sun.r + sun.g + sun.b > 0.0) ? sunVisibility() : 1.0;
-            vec3 rgb = base.rgb * (ambient + sun * visible) + emission;
+            vec3 rgb = base.rgb * (ambient + sun * visible) + emission + glow;
             // Fog follows the true distance of each pixel: big ground faces reach from the camera to the horizon.
             float fog = clamp((distance(worldPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor, fog), surface.y > 0.5 ? base.a : 1.0);
         }
         """;
 
+    /// <summary>Vertices of a merged mesh whose alpha says "casts no shadow" go outside the picture, taking their triangles along.</summary>
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform float castsInAlpha;
         void main() {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = castsInAlpha > 0.5 && vertexColor.a < 0.5 ? vec4(2.0, 2.0, 2.0, 1.0) : mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

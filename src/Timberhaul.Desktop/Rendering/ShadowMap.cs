@@ -17,6 +17,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly RenderTexture2D target;
     private readonly Shader depthShader;
     private readonly Raylib_cs.Material depthMaterial;
+    private readonly int castsInAlpha;
     // What the picture holds: drawn again only when the sun's box or a caster changed.
     private readonly List<DrawItem> drawn = new();
     // A moving group is the same item from frame to frame; its version says whether its vertices changed.
@@ -31,6 +32,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        castsInAlpha = Raylib.GetShaderLocation(depthShader, "castsInAlpha");
     }
 
     public Texture2D DepthTexture => target.Depth;
@@ -98,8 +100,14 @@ internal sealed unsafe class ShadowMap : IDisposable
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(GlSpace.ForRaylib(ViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        float flagged = -1;
         foreach (var item in casters)
         {
+            if ((item.CastsInAlpha ? 1f : 0f) != flagged)
+            {
+                flagged = item.CastsInAlpha ? 1f : 0f;
+                Raylib.SetShaderValue(depthShader, castsInAlpha, flagged, ShaderUniformDataType.Float);
+            }
             Rlgl.SetCullFace(item.Flipped ? CullBack : CullFront);
             Raylib.DrawMesh(part(item), depthMaterial, GlSpace.ForRaylib(item.Model));
         }

@@ -17,10 +17,15 @@ internal sealed class StaticBatches
     /// <summary>How long an object must be unchanged before it is merged: a second and a half at 60 fps.</summary>
     public const int SettleFrames = 90;
     /// <summary>Side of the map squares merged together, in metres: a change rebuilds only its square.</summary>
-    public const float CellSize = 256f;
+    public const float CellSize = 512f;
+    // The squares are laid so that the map's middle lies in the middle of one: the whole site is one square.
+    private const float CellOrigin = -CellSize / 2;
 
-    /// <summary>Materials that differ only in colour or tiling share a batch: the merged mesh carries those per vertex.</summary>
-    public readonly record struct Key(Surface Surface, bool CastShadows, int CellX, int CellZ);
+    /// <summary>
+    /// Materials that differ only in colour or tiling share a batch, and so do objects that cast shadows and those that
+    /// do not: the merged mesh carries all that per vertex.
+    /// </summary>
+    public readonly record struct Key(Surface Surface, int CellX, int CellZ);
 
     private sealed class Watch
     {
@@ -40,11 +45,12 @@ internal sealed class StaticBatches
     }
 
     /// <summary>One merged mesh: the members' triangles in world space, drawn with one material.</summary>
-    public sealed class Batch(Surface surface, bool castShadows)
+    public sealed class Batch(Surface surface)
     {
         public Surface Surface { get; } = surface;
         public EngineMaterial Material { get; } = surface.NewMaterial();
-        public bool CastShadows { get; } = castShadows;
+        /// <summary>Whether any member casts a shadow, as of the last rebuild.</summary>
+        public bool CastShadows { get; private set; }
         /// <summary>The renderers in the merged mesh.</summary>
         public List<MeshRenderer> Members { get; } = new();
         /// <summary>Settled renderers that go in at the next rebuild; until then they are drawn on their own.</summary>
@@ -52,6 +58,14 @@ internal sealed class StaticBatches
         public EngineMesh? Merged { get; set; }
         /// <summary>A member left: the merged mesh must be rebuilt before it is drawn again.</summary>
         public bool Stale { get; set; }
+
+        internal void NoteCasters()
+        {
+            CastShadows = false;
+            foreach (var r in Members)
+                foreach (var slot in r.Materials)
+                    if (Surface.Of(slot) == Surface && Rendering.Surface.Casts(r, slot)) CastShadows = true;
+        }
     }
 
     // Something that keeps coming and going (a blinking marker, a swapped model) soon waits about a minute to join.
@@ -119,11 +133,11 @@ internal sealed class StaticBatches
         }
         if (!drawable || w.Batches.Count > 0 || w.Joining.Count > 0 || ++w.StillFor < SettleFrames << Math.Min(w.Left, MaxBackOff)) return;
         var centre = Vector3.Transform((r.Mesh!.Bounds.Min + r.Mesh.Bounds.Max) / 2, entity.WorldMatrix);
-        int cx = (int)MathF.Floor(centre.X / CellSize), cz = (int)MathF.Floor(centre.Z / CellSize);
+        int cx = (int)MathF.Floor((centre.X - CellOrigin) / CellSize), cz = (int)MathF.Floor((centre.Z - CellOrigin) / CellSize);
         foreach (var material in r.Materials)
         {
-            var key = new Key(Surface.Of(material), r.CastShadows, cx, cz);
-            if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch(key.Surface, r.CastShadows);
+            var key = new Key(Surface.Of(material), cx, cz);
+            if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch(key.Surface);
             // Two slots of one surface land in one batch, which merges the renderer once per slot.
             if (w.Joining.Contains(batch)) continue;
             batch.Joining.Add(r);
@@ -177,6 +191,7 @@ internal sealed class StaticBatches
         }
         batch.Joining.Clear();
         batch.Merged = batch.Members.Count == 0 ? null : Merge(batch.Surface, batch.Members);
+        batch.NoteCasters();
     }
 
     /// <summary>
@@ -214,7 +229,7 @@ internal sealed class StaticBatches
                 var n = k < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[k], normalMatrix) : Vector3.UnitY;
                 normals[v + k] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
                 uvs[v + k] = Surface.Uv(mesh, k, slot);
-                colors[v + k] = Surface.Tint(mesh, k, slot);
+                colors[v + k] = Surface.Tint(mesh, k, slot, Surface.Casts(r, slot));
             }
             bool flips = world.GetDeterminant() < 0;
             for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)

@@ -17,13 +17,19 @@ internal readonly record struct Surface(Texture? Texture, bool Transparent, bool
     /// <summary>The material a merged mesh of this surface is drawn with: white and untiled, the rest in its vertices.</summary>
     public EngineMaterial NewMaterial() => new("merged", EngineColor.White, Texture) { Transparent = Transparent, Unlit = Unlit, Emission = Emission };
 
-    /// <summary>A mesh vertex as a merged mesh holds it: the material's colour and tiling applied.</summary>
-    public static EngineColor Tint(EngineMesh mesh, int k, EngineMaterial m)
+    /// <summary>
+    /// A mesh vertex's colour as a merged mesh holds it, the material's applied. An opaque surface shows no alpha:
+    /// there the merged mesh keeps whether the vertex casts a shadow (1) or not (0), for the shadow pass to read.
+    /// </summary>
+    public static EngineColor Tint(EngineMesh mesh, int k, EngineMaterial m, bool casts)
     {
         var c = mesh.Colors != null && k < mesh.Colors.Length ? mesh.Colors[k] : EngineColor.White;
         var t = m.Color;
-        return new EngineColor(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);
+        return new EngineColor(c.R * t.R, c.G * t.G, c.B * t.B, m.Transparent ? c.A * t.A : casts ? 1 : 0);
     }
+
+    /// <summary>Whether a renderer's slot throws a shadow: blended and unlit surfaces never do.</summary>
+    public static bool Casts(MeshRenderer r, EngineMaterial m) => r.CastShadows && !m.Transparent && !m.Unlit;
 
     public static Vector2 Uv(EngineMesh mesh, int k, EngineMaterial m) =>
         (k < mesh.Uvs.Length ? mesh.Uvs[k] : Vector2.Zero) * m.TextureScale + m.TextureOffset;

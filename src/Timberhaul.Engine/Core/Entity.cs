@@ -168,7 +168,7 @@ public sealed class Entity
         return all;
     }
 
-    private void AddSelfAndDescendants(List<Entity> all)
+    internal void AddSelfAndDescendants(List<Entity> all)
     {
         all.Add(this);
         foreach (var c in children) c.AddSelfAndDescendants(all);

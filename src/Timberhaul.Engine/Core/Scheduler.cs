@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Timberhaul.Engine;
@@ -5,7 +6,10 @@ namespace Timberhaul.Engine;
 /// <summary>Deferred steps: a component's method run by name after a delay on the scaled clock.</summary>
 public sealed class Scheduler
 {
-    private sealed record Pending(Component Owner, string Method, double DueAt, long Seq);
+    private readonly record struct Pending(Component Owner, string Method, double DueAt, long Seq);
+
+    // Steps are named by the game's code: a type has few, and each is looked up once.
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
 
     private readonly List<Pending> pending = new();
     private readonly Clock clock;
@@ -44,12 +48,16 @@ public sealed class Scheduler
     {
         while (true)
         {
-            Pending? next = null;
-            foreach (var p in pending)
-                if (p.DueAt <= clock.Time + 1e-6 && (next == null || p.DueAt < next.DueAt || (p.DueAt == next.DueAt && p.Seq < next.Seq)))
-                    next = p;
-            if (next == null) return;
-            pending.Remove(next);
+            int found = -1;
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var p = pending[i];
+                if (p.DueAt > clock.Time + 1e-6) continue;
+                if (found < 0 || p.DueAt < pending[found].DueAt || (p.DueAt == pending[found].DueAt && p.Seq < pending[found].Seq)) found = i;
+            }
+            if (found < 0) return;
+            var next = pending[found];
+            pending.RemoveAt(found);
             if (next.Owner.Destroyed) continue;
             Invoke(next.Owner, next.Method);
         }
@@ -58,13 +66,14 @@ public sealed class Scheduler
     /// <summary>Call a parameterless method by name; a missing name logs one warning.</summary>
     internal static void Invoke(Component owner, string method)
     {
-        var m = FindMethod(owner.GetType(), method);
+        var m = methods.GetOrAdd((owner.GetType(), method), static key => FindMethod(key.Item1, key.Item2));
         if (m == null)
         {
             Log.Warning($"{owner.GetType().Name} on '{owner.Entity.Name}' has no step named '{method}'");
             return;
         }
-        Safe.Run(() => m.Invoke(owner, null), $"{owner.GetType().Name}.{method}");
+        try { m.Invoke(owner, null); }
+        catch (Exception e) { Safe.Report(e, $"{owner.GetType().Name}.{method}"); }
     }
 
     internal static MethodInfo? FindMethod(Type type, string name)

@@ -18,6 +18,7 @@ public sealed partial class World
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<(double Due, long Order, long Asked, Action Action)> timed = new();
     private readonly List<Action> dueNow = new();
+    private readonly Stack<List<Entity>> entityLists = new();
     private long timedOrder;
     private long entityIds;
     private long componentOrder;
@@ -169,9 +170,34 @@ public sealed partial class World
     internal void OnActivationChanged(Entity e, bool nowActive)
     {
         if (building) return;
-        foreach (var d in e.SelfAndDescendants())
-            foreach (var c in d.Components.ToArray())
-                Refresh(c);
+        // Copies from pools, as objects blink on and off in play: the hooks run here may switch objects again and add
+        // components or children, so the objects are listed first and each object's components when it is reached.
+        var entities = entityLists.Count > 0 ? entityLists.Pop() : new List<Entity>();
+        e.AddSelfAndDescendants(entities);
+        try
+        {
+            for (int i = 0; i < entities.Count; i++)
+            {
+                var components = entities[i].Components;
+                int n = components.Count;
+                var buffer = ArrayPool<Component>.Shared.Rent(n);
+                for (int k = 0; k < n; k++) buffer[k] = components[k];
+                try
+                {
+                    for (int k = 0; k < n; k++) Refresh(buffer[k]);
+                }
+                finally
+                {
+                    Array.Clear(buffer, 0, n);
+                    ArrayPool<Component>.Shared.Return(buffer);
+                }
+            }
+        }
+        finally
+        {
+            entities.Clear();
+            entityLists.Push(entities);
+        }
     }
 
     /// <summary>Bring a component's creation and enable hooks in line with its activation.</summary>
@@ -182,15 +208,21 @@ public sealed partial class World
         if (active && !c.Created)
         {
             c.Created = true;
-            Safe.Run(c.OnCreated, $"{c.GetType().Name}.OnCreated on '{c.Entity.Name}'");
+            try { c.OnCreated(); }
+            catch (Exception e) { Safe.Report(e, $"{c.GetType().Name}.OnCreated on '{c.Entity.Name}'"); }
             if (c.Destroyed || c.Entity.IsDestroyed || destroyQueue.Contains(c.Entity)) return;
         }
         bool on = c.Created && c.IsActiveAndEnabled;
         if (on == c.EnabledHookRaised) return;
         c.EnabledHookRaised = on;
         if (on) index.AwaitStart(c);
-        if (on) Safe.Run(c.OnEnabled, $"{c.GetType().Name}.OnEnabled on '{c.Entity.Name}'");
-        else Safe.Run(c.OnDisabled, $"{c.GetType().Name}.OnDisabled on '{c.Entity.Name}'");
+        // Objects are switched on and off in play: the hooks run without a closure, and a label is made only for a fault.
+        try
+        {
+            if (on) c.OnEnabled();
+            else c.OnDisabled();
+        }
+        catch (Exception e) { Safe.Report(e, $"{c.GetType().Name}.{(on ? "OnEnabled" : "OnDisabled")} on '{c.Entity.Name}'"); }
     }
 
     /// <summary>Run a hook on every enabled component of one object (contact and joint events).</summary>

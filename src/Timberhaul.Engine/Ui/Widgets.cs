@@ -87,8 +87,9 @@ public sealed class UiSlider : Component
             float v = Math.Clamp(value, Min, Max);
             if (v == this.value) return;
             this.value = v;
-            var handlers = ValueChanged;
-            if (handlers != null) Safe.Run(() => handlers(v), $"slider '{Entity.Name}'");
+            // A held key moves a slider every frame: listeners run without a closure, and a label is made only for a fault.
+            try { ValueChanged?.Invoke(v); }
+            catch (Exception e) { Safe.Report(e, $"slider '{Entity.Name}'"); }
         }
     }
 

@@ -60,9 +60,13 @@ public sealed partial class GamePlayManager
         if (!startCheck || player.Get<VehicleController>()!.Speed < 2f) return;
         float offset = (float)(World.Clock.Time * chainSpeed);
         if (excavatorChainCheck) offset = -offset;
-        foreach (var chain in new[] { cutterChain, lifterChain, cutterChain2, lifterChain2 })
-            chain.Get<MeshRenderer>()!.Material!.TextureOffset = new Vector2(offset, 0);
+        Scroll(cutterChain, offset);
+        Scroll(lifterChain, offset);
+        Scroll(cutterChain2, offset);
+        Scroll(lifterChain2, offset);
     }
+
+    private static void Scroll(Entity chain, float offset) => chain.Get<MeshRenderer>()!.Material!.TextureOffset = new Vector2(offset, 0);
 
     public void LevelComplete()
     {

@@ -55,5 +55,19 @@ public sealed class Timer : Component
         }
     }
 
-    private void show() => text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+    // Shown every frame, but it reads differently only once a second: a new string is made only then.
+    private void show()
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        Span<char> shown = stackalloc char[32];
+        if (!minutes.TryFormat(shown, out int m, "0", invariant) || m >= shown.Length - 1
+            || !seconds.TryFormat(shown[(m + 1)..], out int s, "00", invariant))
+        {
+            text.Text = string.Format(invariant, "{0:0}:{1:00}", minutes, seconds);
+            return;
+        }
+        shown[m] = ':';
+        shown = shown[..(m + 1 + s)];
+        if (!shown.SequenceEqual(text.Text)) text.Text = new string(shown);
+    }
 }

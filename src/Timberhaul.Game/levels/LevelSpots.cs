@@ -18,8 +18,8 @@ public static class LevelSpots
     public static readonly (Vector2 At, float Yaw) FieldNorth = (new(-112, 66), -130);
     /// <summary>On the yard track just outside the log yard's north gate, nose up the track towards the depot.</summary>
     public static readonly (Vector2 At, float Yaw) YardGate = (new(-104, -38), 30);
-    /// <summary>In the log yard's south-west corner, facing up it.</summary>
-    public static readonly (Vector2 At, float Yaw) YardSouthWest = (new(-124, -84), 45);
+    /// <summary>At the head of the yard track by the depot, nose down it towards the log yard.</summary>
+    public static readonly (Vector2 At, float Yaw) YardTrackHead = (new(-82, -5), -155);
     /// <summary>At the south end of the yard's driving lane, facing up it.</summary>
     public static readonly (Vector2 At, float Yaw) YardSouth = (new(YardRows.Lane, -90), 0);
     /// <summary>On the lake road's bend down from the yard road, short of its traffic lanes, heading for the shore.</summary>
@@ -27,7 +27,7 @@ public static class LevelSpots
     /// <summary>In the cutting field's south-west corner, nose towards the track down to the west yard.</summary>
     public static readonly (Vector2 At, float Yaw) FieldSouthWest = (new(-120, 48), -125);
     /// <summary>In the cutting field's north-west corner, nose towards the track up to the north stand.</summary>
-    public static readonly (Vector2 At, float Yaw) FieldNorthWest = (new(-134, 74), 50);
+    public static readonly (Vector2 At, float Yaw) FieldNorthWest = (new(-131, 76.5f), 50);
     /// <summary>Halfway up the north track, nose down it into the field.</summary>
     public static readonly (Vector2 At, float Yaw) NorthTrackMiddle = (new(-125, 86), 170);
     /// <summary>In the cutting field, nose towards its mouth and the field track down to the depot.</summary>
@@ -51,7 +51,7 @@ public static class LevelSpots
         new(-78, -62), new(-60, -27.5f), new(-10, -26), new(40, -19.5f), new(66, 6), new(100, 20),
     };
 
-    /// <summary>Beyond the cross street, in front of the City Store and the Carpenter House.</summary>
+    /// <summary>Beyond the cross street, in front of the City Store.</summary>
     public static readonly Vector2 PastCrossing = new(156, 20);
     /// <summary>Finish zones cover a building's lot and the street's near lane in front of it, so the truck pulls over into it.</summary>
     public static readonly Vector2 CityStoreLot = new(168, 27);

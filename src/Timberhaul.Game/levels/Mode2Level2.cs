@@ -7,9 +7,9 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 2, level 2: cut one tree. The cutter starts on the track from the north stand and drives down the whole field to the stand at its
-/// south end; parking on the stand brings up the arm sliders; the marked tree stands just beyond the stand's far edge,
-/// within reach of the head.
+/// Mode 2, level 2: cut one tree. The cutter starts on the track from the north stand and drives down the whole field
+/// to the stand at its south end; parking on the stand brings up the arm sliders; the marked tree stands just beyond
+/// the stand's far edge, within reach of the head.
 /// </summary>
 public sealed class Mode2Level2 : Level
 {

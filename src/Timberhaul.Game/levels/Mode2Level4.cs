@@ -7,8 +7,9 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 2, level 4: lift one log. On the lifter stand the arm sliders show; the grab takes the log lying beside the
-/// stand on contact, and the log counts once it is over the lifter's own bunk.
+/// Mode 2, level 4: lift one log, down the field track past the depot and the yard track to a stand in the yard's
+/// south-west corner. On the stand the arm sliders show; the grab takes the log lying beside the stand on contact, and
+/// the log counts once it is over the lifter's own bunk.
 /// </summary>
 public sealed class Mode2Level4 : Level
 {

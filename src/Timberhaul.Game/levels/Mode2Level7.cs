@@ -7,9 +7,9 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 2, level 7: lift two logs at two stands at opposite ends of the yard. From the yard's south-west corner the
-/// lifter crosses to the first stand by the north gate; after the first log is on the bunk, the second stand opens
-/// down in the south-east corner, with its log on the other side.
+/// Mode 2, level 7: lift two logs at two stands at opposite ends of the yard. The lifter comes down the yard track from
+/// the depot to the first stand in the yard's north-west; after the first log is on the bunk, the second stand opens
+/// down in the south-east corner by the side fence.
 /// </summary>
 public sealed class Mode2Level7 : Level
 {
@@ -31,15 +31,15 @@ public sealed class Mode2Level7 : Level
     {
         var root = kit.Root(levels, "level2_7");
         var first = kit.World.Create("firstLift", root);
-        kit.Log(first, "log1", new Vector2(-109.5f, -49), 180, solid: false);
-        kit.Stand(first, "lifterStand1", "lifter", new Vector2(-104, -48), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
+        kit.Log(first, "log1", new Vector2(-114.5f, -47), 180, solid: false);
+        kit.Stand(first, "lifterStand1", "lifter", new Vector2(-120, -46), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
         var second = kit.World.Create("secondLift", root);
-        kit.Log(second, "log2", new Vector2(-95.5f, -80), 180, solid: false);
-        kit.Stand(second, "lifterStand2", "lifter", new Vector2(-101, -79), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
+        kit.Log(second, "log2", new Vector2(-92.5f, -85), 180, solid: false);
+        kit.Stand(second, "lifterStand2", "lifter", new Vector2(-98, -84), 180, new Vector2(10, 14), kit.Gpm.sliderControls);
         second.SetActive(false);
         kit.Gpm.firstLift = first;
         kit.Gpm.secondLift = second;
-        return (root, kit.Start(starts, "startPoint2_7", LevelSpots.YardSouthWest.At, LevelSpots.YardSouthWest.Yaw));
+        return (root, kit.Start(starts, "startPoint2_7", LevelSpots.YardTrackHead.At, LevelSpots.YardTrackHead.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>

@@ -5,8 +5,8 @@ using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Levels;
 
-/// <summary>Mode 2, level 8: the delivery to the Carpenter House, the longest run: from the road by the yard's north end,
-/// past the road works and the barrier by the lake, and across the town.</summary>
+/// <summary>Mode 2, level 8: the delivery to the Carpenter House, the longest run: loaded in the cutting field, down the
+/// field and depot tracks to the road, past the road works and the barrier by the lake, into the main street.</summary>
 public sealed class Mode2Level8 : Level
 {
     public override int Mode => 2;

@@ -12,7 +12,9 @@ public class MovingBatchesTests : IDisposable
     private static readonly Texture metal = new("metal", 2, 2, new byte[16]);
     private readonly Material yellow = new("yellow", Color.Yellow, metal);
     private readonly Material grey = new("grey", Color.Gray, metal) { TextureScale = new Vector2(2, 2) };
-    private readonly Material lamp = new("lamp", Color.White) { Emission = Color.Yellow };
+    private readonly Material lamp = new("lamp", Color.White) { Emission = new Color(1, 0.5f, 0) };
+    private readonly Material seat = new("seat", Color.Red);
+    private readonly Material arrow = new("arrow", Color.Green) { Unlit = true };
 
     // The camera stands at the engine origin looking along +Z.
     private static readonly Frustum view = new(GlSpace.View(Vector3.Zero, Quaternion.Identity) * GlSpace.Perspective(60, 16f / 9, 0.3f, 100));
@@ -38,6 +40,7 @@ public class MovingBatchesTests : IDisposable
             Part("arm", new Vector3(0, 2, 0), yellow, new Vector3(0.3f, 3, 0.3f));
             Part("wheel", new Vector3(1, -1, 0), grey, new Vector3(-1, 1, 1));
             Part("lamp", new Vector3(0, 1, 1), lamp);
+            Part("seat", new Vector3(0, 1, 0), seat);
             Part("behind", new Vector3(0, 0, -30), grey);
         }), new WorldOptions(dataDir));
         world.LoadScene("Fixture");
@@ -56,10 +59,14 @@ public class MovingBatchesTests : IDisposable
         var gathered = new DrawList();
         gathered.Collect(world, Vector3.Zero, view, null, float.PositiveInfinity, Parts, moving: moving);
 
-        // Yellow and grey paint share the metal texture; the lamp glows, so it keeps a call of its own.
-        Assert.Equal(4, alone.Opaque.Count);
+        // Yellow and grey paint share the metal texture; the glowing lamp and the plain seat share the untextured group.
+        Assert.Equal(5, alone.Opaque.Count);
         Assert.Equal(2, gathered.Opaque.Count);
-        var metalGroup = gathered.Opaque.Select(i => i.Group!).Single(g => g.Key.Surface.Texture == metal);
+        var plain = gathered.Opaque.Select(i => i.Group!).Single(g => g.Key.Texture == null);
+        Assert.Equal(new Vector2(0xFF8000, 0), plain.Glow[0]);
+        Assert.Equal(Vector2.Zero, plain.Glow[cube.Positions.Length]);
+        Assert.Equal(new Vector2(0, 1), MovingBatches.PackGlow(arrow));
+        var metalGroup = gathered.Opaque.Select(i => i.Group!).Single(g => g.Key.Texture == metal);
         Assert.Equal(3 * cube.TriangleCount, metalGroup.IndexCount / 3);
 
         // Every triangle of the wheel (mirrored, its tiling and colour baked in) stands where the wheel draws it, facing out.
@@ -84,7 +91,7 @@ public class MovingBatchesTests : IDisposable
         var (world, r) = Machine();
         var moving = new MovingBatches();
         var list = new DrawList();
-        int Version() => moving.Active.Single(g => g.Key.Surface.Texture == metal).Version;
+        int Version() => moving.Active.Single(g => g.Key.Texture == metal).Version;
         list.Collect(world, Vector3.Zero, view, null, float.PositiveInfinity, Parts, moving: moving);
         int built = Version();
         list.Collect(world, Vector3.Zero, view, null, float.PositiveInfinity, Parts, moving: moving);
@@ -96,6 +103,6 @@ public class MovingBatchesTests : IDisposable
         grey.TextureOffset = new Vector2(0.5f, 0);
         list.Collect(world, Vector3.Zero, view, null, float.PositiveInfinity, Parts, moving: moving);
         Assert.Equal(built + 2, Version());
-        Assert.Equal(new Vector2(0.5f, 0), moving.Active.Single(g => g.Key.Surface.Texture == metal).Uvs[2 * cube.Positions.Length] - cube.Uvs[0] * 2);
+        Assert.Equal(new Vector2(0.5f, 0), moving.Active.Single(g => g.Key.Texture == metal).Uvs[2 * cube.Positions.Length] - cube.Uvs[0] * 2);
     }
 }

@@ -34,6 +34,20 @@ public class LifecycleTests : IDisposable
         public Entity[] parts = Array.Empty<Entity>();
     }
 
+    /// <summary>Switches another object on or off from its enable hook, the way a light bank blinks its lamps.</summary>
+    private sealed class Switcher : Component
+    {
+        public Entity? other;
+        public bool to;
+        public readonly List<string> Events = new();
+        protected internal override void OnEnabled()
+        {
+            Events.Add("enabled");
+            other?.SetActive(to);
+        }
+        protected internal override void OnDisabled() => Events.Add("disabled");
+    }
+
     private HeadlessHost Host(Action<World> build) => new(new SceneList().Add("s", build), dir.Path);
 
     [Fact]
@@ -152,5 +166,33 @@ public class LifecycleTests : IDisposable
         off.Enabled = true;
         host.Step();
         Assert.Equal(new[] { "start@2", "frame@2" }, off.Events);
+    }
+
+    [Fact]
+    public void Switching_objects_from_an_enable_hook_does_not_cut_short_the_objects_being_switched_on()
+    {
+        Switcher first = null!, last = null!, bankLamp = null!;
+        Entity rack = null!, bank = null!;
+        var host = Host(w =>
+        {
+            rack = w.Create("rack");
+            bank = w.Create("bank");
+            bankLamp = w.Create("lamp", w.Create("bulb", bank)).Add<Switcher>();
+            first = w.Create("first", rack).Add<Switcher>(s => { s.other = bank; s.to = false; });
+            w.Create("middle", rack).Add<Recorder>();
+            last = w.Create("last", w.Create("shelf", rack)).Add<Switcher>(s => { s.other = bank; s.to = true; });
+            rack.SetActive(false);
+        });
+        host.Step();
+
+        rack.SetActive(true);
+
+        // The bank went off and on again inside the rack's switch-on; every part of the rack was still reached.
+        Assert.Equal(new[] { "enabled" }, first.Events);
+        Assert.Equal(new[] { "enabled" }, last.Events);
+        Assert.Equal(new[] { "enabled", "disabled", "enabled" }, bankLamp.Events);
+        Assert.True(bank.ActiveInHierarchy);
+        host.Step();
+        Assert.Equal(new[] { "start@2", "frame@2" }, rack.FindChild("middle")!.Get<Recorder>()!.Events);
     }
 }

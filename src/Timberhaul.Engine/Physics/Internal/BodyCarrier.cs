@@ -121,11 +121,12 @@ internal sealed partial class BodyCarrier : Carrier
 
     private void RefreshBounds(ShapePart part)
     {
-        foreach (var proxy in part.Proxies)
-        {
-            proxy.UpdateWorldBoundingBox();
-            Context.Jitter.DynamicTree.Update(proxy);
-        }
+        if (!part.IsTrigger)
+            foreach (var proxy in part.Proxies)
+            {
+                proxy.UpdateWorldBoundingBox();
+                Context.Jitter.DynamicTree.Update(proxy);
+            }
         if (!Rigid.IsActive) Rigid.SetActivationState(true);
     }
 

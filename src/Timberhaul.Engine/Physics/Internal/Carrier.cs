@@ -83,12 +83,13 @@ internal abstract class Carrier
         ShapeFactory.Build(part, Frame.Of(FrameEntity), Origin);
         part.ForgetNear();
         Context.Index(part);
-        if (part.Proxies.Count > 0) Rigid.AddShapes(part.Proxies, MassInertiaUpdateMode.Preserve);
+        // Triggers are found by our own overlap tests: kept out of Jitter's world, they cost its broadphase nothing.
+        if (part.Proxies.Count > 0 && !part.IsTrigger) Rigid.AddShapes(part.Proxies, MassInertiaUpdateMode.Preserve);
     }
 
     private void Unbuild(ShapePart part)
     {
-        if (part.Proxies.Count > 0) Rigid.RemoveShapes(part.Proxies, MassInertiaUpdateMode.Preserve);
+        if (part.Proxies.Count > 0 && !part.IsTrigger) Rigid.RemoveShapes(part.Proxies, MassInertiaUpdateMode.Preserve);
         Context.Unindex(part);
         part.Proxies.Clear();
     }

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Timberhaul.Engine;
 
@@ -31,11 +32,11 @@ internal sealed class ShapePart
     // Per Jitter shape of a trigger on a body: the static shapes around it.
     private StaticsNear[]? near;
 
-    /// <summary>The static shapes that might touch Jitter shape <paramref name="proxy"/> of this part.</summary>
-    public List<(ShapePart Part, RigidBodyShape Proxy)> StaticsNear(int proxy, int staticsVersion, DynamicTree tree, List<IDynamicTreeProxy> scratch)
+    /// <summary>The static shapes that might touch Jitter shape <paramref name="proxy"/> of this part, now in <paramref name="box"/>.</summary>
+    public List<PlacedShape> StaticsNear(int proxy, in JBoundingBox box, int staticsVersion, DynamicTree tree, List<IDynamicTreeProxy> scratch)
     {
         if (near == null || near.Length != Proxies.Count) near = new StaticsNear[Proxies.Count];
-        return (near[proxy] ??= new StaticsNear()).Around(Proxies[proxy].WorldBoundingBox, staticsVersion, tree, scratch);
+        return (near[proxy] ??= new StaticsNear()).Around(box, staticsVersion, tree, scratch);
     }
 
     /// <summary>The Jitter shapes were built again: what was found around the old ones is no longer theirs.</summary>

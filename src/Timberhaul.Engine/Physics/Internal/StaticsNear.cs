@@ -11,26 +11,26 @@ namespace Timberhaul.Engine;
 /// </summary>
 internal sealed class StaticsNear
 {
-    private const float Margin = 1.5f;
+    private const float Margin = 3f;
 
     private JBoundingBox around;
     private int version = -1;
-
-    public List<(ShapePart Part, RigidBodyShape Proxy)> Shapes { get; } = new();
+    private readonly List<PlacedShape> shapes = new();
 
     /// <summary>The static shapes that might touch <paramref name="box"/>; <paramref name="scratch"/> holds a tree query's results.</summary>
-    public List<(ShapePart Part, RigidBodyShape Proxy)> Around(in JBoundingBox box, int staticsVersion, DynamicTree tree, List<IDynamicTreeProxy> scratch)
+    public List<PlacedShape> Around(in JBoundingBox box, int staticsVersion, DynamicTree tree, List<IDynamicTreeProxy> scratch)
     {
-        if (version == staticsVersion && JBoundingBox.Contains(around, box)) return Shapes;
+        if (version == staticsVersion && JBoundingBox.Contains(around, box)) return shapes;
         version = staticsVersion;
         var grow = new JVector(Margin, Margin, Margin);
         around = new JBoundingBox(box.Min - grow, box.Max + grow);
         scratch.Clear();
         tree.Query(scratch, around);
-        Shapes.Clear();
+        shapes.Clear();
         foreach (var candidate in scratch)
-            if (candidate is IPartProxy { Part: { Owner: null } part } && candidate is RigidBodyShape shape) Shapes.Add((part, shape));
+            if (candidate is IPartProxy { Part: { Owner: null } part } && candidate is RigidBodyShape shape)
+                shapes.Add(new PlacedShape(shape.WorldBoundingBox, part, shape, 0));
         scratch.Clear();
-        return Shapes;
+        return shapes;
     }
 }
