@@ -79,6 +79,10 @@ public sealed class LevelKit(World world, GamePlayManager gpm)
         return log;
     }
 
+    /// <summary>A log lying along a track beside a point of it, on the right of the way up: in the crane's reach from a lifter there.</summary>
+    public Entity LogBeside(Entity parent, string name, Vector2 at, Vector2 up) =>
+        Log(parent, name, at + new Vector2(up.Y, -up.X) * YardRows.Offset, MathF.Atan2(up.X, up.Y) * Angles.Rad2Deg);
+
     /// <summary>
     /// A machine stand ("cutter" or "lifter"): while the machine is inside, its next destination (the machine's arm
     /// sliders) shows and its shine is off. Children 0 to 2 are the shine.

@@ -12,18 +12,18 @@ public static class LevelSpots
     public static readonly (Vector2 At, float Yaw) DepotTrackFoot = (new(-74, -30), -5);
     /// <summary>On the depot's pad, east side, nose west across it.</summary>
     public static readonly (Vector2 At, float Yaw) DepotEast = (new(-69, -3), -80);
-    /// <summary>At the cutting field's far west side, nose towards the track's mouth.</summary>
-    public static readonly (Vector2 At, float Yaw) FieldWest = (new(-152, 50), 80);
+    /// <summary>At the cutting field's west side, nose towards the track's mouth.</summary>
+    public static readonly (Vector2 At, float Yaw) FieldWest = (new(-142, 48), 80);
     /// <summary>In the field's north-east corner, facing across it.</summary>
     public static readonly (Vector2 At, float Yaw) FieldNorth = (new(-112, 66), -130);
-    /// <summary>On the yard track just outside the log yard's north gate, nose up the track towards the depot.</summary>
-    public static readonly (Vector2 At, float Yaw) YardGate = (new(-104, -38), 30);
+    /// <summary>In the log yard's driving lane, past its middle, nose up it towards the gate.</summary>
+    public static readonly (Vector2 At, float Yaw) YardLane = (new(YardRows.Lane, -82), 0);
     /// <summary>At the head of the yard track by the depot, nose down it towards the log yard.</summary>
     public static readonly (Vector2 At, float Yaw) YardTrackHead = (new(-82, -5), -155);
     /// <summary>At the south end of the yard's driving lane, facing up it.</summary>
     public static readonly (Vector2 At, float Yaw) YardSouth = (new(YardRows.Lane, -90), 0);
-    /// <summary>On the lake road's bend down from the yard road, short of its traffic lanes, heading for the shore.</summary>
-    public static readonly (Vector2 At, float Yaw) LakeRoadWest = (new(-75, -105), 145);
+    /// <summary>On the road north of the lake, heading west, away from town.</summary>
+    public static readonly (Vector2 At, float Yaw) RoadNorthOfLake = (new(14, -25), 270);
     /// <summary>In the cutting field's south-west corner, nose towards the track down to the west yard.</summary>
     public static readonly (Vector2 At, float Yaw) FieldSouthWest = (new(-120, 48), -125);
     /// <summary>In the cutting field's north-west corner, nose towards the track up to the north stand.</summary>

@@ -23,7 +23,7 @@ public sealed class Mode1Level1 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level1");
-        TreeChain.Build(kit, root, new Vector2[] { new(-132, 28), new(-154, 52), new(-112, 72) });
+        TreeChain.Build(kit, root, new Vector2[] { new(-127, 31), new(-152, 51), new(-127, 71) });
         return (root, kit.Start(starts, "startPoint1", LevelSpots.DepotEast.At, LevelSpots.DepotEast.Yaw));
     }
 

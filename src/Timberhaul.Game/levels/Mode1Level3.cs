@@ -1,12 +1,13 @@
 using System.Numerics;
 using Timberhaul.Engine;
 using Timberhaul.Game.Autopilot;
+using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
 /// Mode 1, level 3: drive the loaded log truck along the poles from the yard, past the lake, through town over the
-/// crossing and the busy cross street, and hold it on the City Store's lot.
+/// crossing and the busy cross street, weaving through road works on the yard road and north of the lake, and hold it on the City Store's lot.
 /// </summary>
 public sealed class Mode1Level3 : Level
 {
@@ -23,12 +24,21 @@ public sealed class Mode1Level3 : Level
     {
         var root = kit.Root(levels, "level3");
         TruckRoute.Build(kit, root, "cityStoreRoute", LevelSpots.ToCityStore, LevelSpots.CityStoreLot);
-        // Road works on the yard road's shoulder, and the barrier at the yard's end that lifts as the truck comes.
-        RoadHazards.RoadWorks(kit, root, "roadWorks", new Vector2(-74.4f, -86), 0, 4);
+        // Road works reaching in from alternate sides of the yard road, and the barrier at the yard's end that lifts as the truck comes.
+        RoadHazards.Chicane(kit, root, "roadWorks", Chicane);
+        RoadHazards.Chicane(kit, root, "lakeRoadWorks", PastLake);
         RoadHazards.BarrierPole(kit, root, "yardBarrier", new Vector2(-78, -60), 0);
         return (root, kit.Start(starts, "startPoint3", LevelSpots.RoadStart.At, LevelSpots.RoadStart.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
-        [new CloseObjectiveBox(), .. PlanSteps.Deliver(LevelSpots.RoadStart.At, LevelSpots.CityStoreLot, beyondCrossings: true)];
+        [
+            new CloseObjectiveBox(), PlanSteps.Weave(Chicane), PlanSteps.Along(MapLayout.MainRoad[2..4]), PlanSteps.Weave(PastLake),
+            .. PlanSteps.Deliver(PastLake.End, LevelSpots.CityStoreLot, beyondCrossings: true),
+        ];
+
+    /// <summary>Road works up the yard road's straight, from the start.</summary>
+    private static readonly RoadChicane Chicane = new(LevelSpots.RoadStart.At, new(-78, -48), [20, 38]);
+    /// <summary>And one on the straight north of the lake.</summary>
+    private static readonly RoadChicane PastLake = new(MapLayout.MainRoad[4], MapLayout.MainRoad[5], [16]);
 }

@@ -20,7 +20,7 @@ public sealed class Mode1Level4 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level4");
-        TreeChain.Build(kit, root, new Vector2[] { new(-120, 34), new(-134, 32), new(-148, 44), new(-140, 60), new(-124, 66), new(-116, 52) });
+        TreeChain.Build(kit, root, new Vector2[] { new(-129, 69), new(-106, 61), new(-102, 38), new(-121, 23), new(-144, 31), new(-148, 54) });
         return (root, kit.Start(starts, "startPoint4", LevelSpots.FieldNorth.At, LevelSpots.FieldNorth.Yaw));
     }
 

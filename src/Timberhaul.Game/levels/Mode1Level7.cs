@@ -8,9 +8,9 @@ using static Timberhaul.Game.State.GameConstants;
 namespace Timberhaul.Game.Levels;
 
 /// <summary>
-/// Mode 1, level 7: the cutter comes up from the log yard's gate, past the depot, to cut two trees at the field's west
-/// side; then the lifter takes over where the cutter started and lifts two of the logs waiting by the gate (they appear
-/// with the hand-over, alongside it).
+/// Mode 1, level 7: the cutter comes up out of the log yard, past the depot, to cut two trees at the field's far west
+/// and east sides; then the lifter takes over where the cutter started and drives up out of the yard to lift two of the
+/// logs waiting beside the track (they appear with the hand-over).
 /// </summary>
 public sealed class Mode1Level7 : Level
 {
@@ -32,21 +32,26 @@ public sealed class Mode1Level7 : Level
     public override (Entity Root, Entity Start) Build(LevelKit kit, Entity levels, Entity starts)
     {
         var root = kit.Root(levels, "level7");
-        TreeChain.Build(kit, root, new Vector2[] { new(-150, 46), new(-140, 58) });
+        TreeChain.Build(kit, root, new Vector2[] { new(-152, 56), new(-104, 66) });
         var logs = kit.World.Create("level7Logs", root);
-        // Alongside the start point, in the crane's reach from where the lifter takes over.
-        var (at, _) = LevelSpots.YardGate;
-        kit.Log(logs, "log1", at + new Vector2(4.5f, 2), 0);
-        kit.Log(logs, "log2", at + new Vector2(-4.5f, 0), 0);
-        kit.Log(logs, "log3", at + new Vector2(4.5f, -4), 0);
+        // Out of the yard beside the track up to the depot, where the lifter must drive up to them.
+        for (int i = 0; i < TrackLogs.Length; i++) kit.LogBeside(logs, $"log{i + 1}", TrackLogs[i], TrackUp);
         logs.SetActive(false);
         kit.Gpm.lm.level7Logs = logs;
-        return (root, kit.Start(starts, "startPoint7", LevelSpots.YardGate.At, LevelSpots.YardGate.Yaw));
+        return (root, kit.Start(starts, "startPoint7", LevelSpots.YardLane.At, LevelSpots.YardLane.Yaw));
     }
 
     internal override IReadOnlyList<PlanStep> Plan() =>
     [
-        new CloseObjectiveBox(), PlanSteps.Along(MapLayout.YardTrack.Reverse().Skip(1), MapLayout.FieldTrack), .. PlanSteps.Repeat(2, PlanSteps.CutNearestTree),
-        .. PlanSteps.HandOver("treeLifter"), .. PlanSteps.LiftInReach("log1"), .. PlanSteps.LiftInReach("log2"),
+        new CloseObjectiveBox(), PlanSteps.Along(MapLayout.YardTrack.Reverse(), MapLayout.FieldTrack), .. PlanSteps.Repeat(2, PlanSteps.CutNearestTree),
+        .. PlanSteps.HandOver("treeLifter"),
+        new DriveTo(Spot.At(TrackLogs[0].X, TrackLogs[0].Y), new DriveGoal(StopRadius: 1f, SpeedCap: PlanSteps.TrackSpeed), MapLayout.YardTrack[^1]),
+        .. PlanSteps.LiftInReach("log1"),
+        new DriveTo(Spot.At(TrackLogs[1].X, TrackLogs[1].Y), new DriveGoal(StopRadius: 1f, SpeedCap: PlanSteps.TrackSpeed)),
+        .. PlanSteps.LiftInReach("log2"),
     ];
+
+    /// <summary>Points of the yard track level with the logs beside it, the way up first, and the way up.</summary>
+    private static readonly Vector2[] TrackLogs = [new(-96, -26), new(-85, -10), new(-91, -19)];
+    private static readonly Vector2 TrackUp = Vector2.Normalize(MapLayout.YardTrack[0] - MapLayout.YardTrack[^1]);
 }

@@ -9,8 +9,8 @@ namespace Timberhaul.Game.Levels;
 
 /// <summary>
 /// Mode 1, level 8: the whole job at the depot. Cut three trees round the pad, lift three logs onto the bunk, then
-/// drive the log truck down the depot track and along the road to the City Store. Each machine takes over at the
-/// level's start point, on the pad, facing the track.
+/// drive the log truck down the depot track and along the road, weaving through road works past the lake, to the City
+/// Store. Each machine takes over at the level's start point, on the pad, facing the track.
 /// </summary>
 public sealed class Mode1Level8 : Level
 {
@@ -48,6 +48,7 @@ public sealed class Mode1Level8 : Level
         destinations.SetActive(false);
         // The depot's gate to the road: its barrier lifts for the truck on its way down.
         RoadHazards.BarrierPole(kit, root, "depotBarrier", new Vector2(-75.4f, -22), 180, 6.5f);
+        RoadHazards.Chicane(kit, root, "roadWorks", PastLake);
         kit.Gpm.lm.level8Logs = logs;
         kit.Gpm.lm.level8Destinations = destinations;
         return (root, kit.Start(starts, "startPoint8", new Vector2(-78, 0), 180));
@@ -58,6 +59,10 @@ public sealed class Mode1Level8 : Level
         new CloseObjectiveBox(), .. PlanSteps.Repeat(3, PlanSteps.CutNearestTree),
         .. PlanSteps.HandOver("treeLifter"), .. PlanSteps.LiftInReach("log1"), .. PlanSteps.LiftInReach("log2"), .. PlanSteps.LiftInReach("log3"),
         .. PlanSteps.HandOver("loggerTruck"),
-        .. PlanSteps.Deliver(MapLayout.DepotTrack[^1], LevelSpots.CityStoreLot, beyondCrossings: true, MapLayout.DepotTrack),
+        PlanSteps.AlongAt(PlanSteps.TrackSpeed, MapLayout.DepotTrack, MapLayout.MainRoad[3..5]), PlanSteps.Weave(PastLake),
+        .. PlanSteps.Deliver(PastLake.End, LevelSpots.CityStoreLot, beyondCrossings: true),
     ];
+
+    /// <summary>Road works on the straight north of the lake, on the way into town.</summary>
+    private static readonly RoadChicane PastLake = new(MapLayout.MainRoad[4], MapLayout.MainRoad[5], [30, 44]);
 }

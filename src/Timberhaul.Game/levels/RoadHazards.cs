@@ -48,6 +48,16 @@ public static class RoadHazards
         return works;
     }
 
+    /// <summary>The road works of a chicane, each reaching in from its side of the road towards the middle.</summary>
+    public static void Chicane(LevelKit kit, Entity parent, string name, RoadChicane chicane)
+    {
+        for (int i = 0; i < chicane.Along.Length; i++)
+        {
+            var side = chicane.Side(i);
+            RoadWorks(kit, parent, $"{name}{i + 1}", chicane.Middle(i) + side * RoadChicane.Reach, MathF.Atan2(-side.X, -side.Y) * Angles.Rad2Deg, 2);
+        }
+    }
+
     /// <summary>
     /// A barrier pole across the road (two arms meeting in the middle of a wide road): the arm lies across the way, its warning lamp rocking to and fro, and lifts for
     /// good when the player's machine comes within reach of the trigger reaching back along the approach.

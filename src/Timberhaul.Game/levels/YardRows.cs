@@ -11,15 +11,17 @@ public static class YardRows
 {
     /// <summary>The middle of the driving lane.</summary>
     public const float Lane = -111f;
-    private const float Offset = 4.5f;
+    /// <summary>How far either side of a lifter's path its logs lie: in the crane's reach.</summary>
+    public const float Offset = 4.5f;
 
 
-    public static void Lay(LevelKit kit, Entity parent, int count)
+    /// <summary>Lays logs down the rows, leaving the first places (from the north) empty.</summary>
+    public static void Lay(LevelKit kit, Entity parent, int count, int from = 0)
     {
         for (int i = 0; i < count; i++)
         {
-            float x = Lane + (i % 2 == 0 ? -Offset : Offset);
-            float z = -52f - i * 5f;
+            float x = Lane + ((from + i) % 2 == 0 ? -Offset : Offset);
+            float z = -52f - (from + i) * 5f;
             kit.Log(parent, $"log{i + 1}", new Vector2(x, z), 180);
         }
     }

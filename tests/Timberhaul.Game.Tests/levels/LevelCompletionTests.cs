@@ -15,9 +15,9 @@ public class LevelCompletionTests(Playthroughs playthroughs) : IClassFixture<Pla
 {
     public static TheoryData<int, int> AllLevels => Playthroughs.Levels();
 
-    /// <summary>The modes whose levels get harder with their number, and by how much of the countdown at the least.</summary>
-    private static readonly int[] RisingModes = [2];
-    private const float RisingStep = 0.01f;
+    /// <summary>The modes whose levels get harder with their number, and by how much of the countdown at the least (5 s of 600).</summary>
+    private static readonly int[] RisingModes = [1, 2];
+    private const float RisingStep = 1 / 120f;
 
     [Theory]
     [MemberData(nameof(AllLevels))]

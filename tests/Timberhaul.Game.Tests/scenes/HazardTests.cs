@@ -25,7 +25,7 @@ public class HazardTests
             "pedestrian" => () => machine.Position = run.Named("pedestrian3").Position + new Vector3(0, 0.2f, 0),
             "traffic car" => () => machine.Position = run.Named("northLaneCar1").Position + new Vector3(2.2f, 0.2f, 0),
             "lake road car" => () => machine.Position = run.Named("lakeEastLaneCar1").Position + new Vector3(0, 0.2f, 2.2f),
-            "road works" => () => machine.Position = run.Named("roadWorksBarrier2").Position + new Vector3(0, 0.2f, 0),
+            "road works" => () => machine.Position = run.Named("roadWorks1Barrier2").Position + new Vector3(0, 0.2f, 0),
             "log on the road" => DropOnTheRoad(run),
             _ => () => run.Gpm.time.timeLeft = MathF.Min(run.Gpm.time.timeLeft, 1.5f),
         };
@@ -41,7 +41,7 @@ public class HazardTests
         using var run = new GamePlayRun(1, 3);
         run.Host.RunSeconds(1f);
         run.Gpm.dialogScript.hideObjBox();
-        var barrier = run.Named("roadWorksBarrier1");
+        var barrier = run.Named("roadWorks1Barrier1");
         var own = barrier.Get<MeshRenderer>()!.Material;
         run.Gpm.player.Position = barrier.Position + new Vector3(0, 0.2f, 0);
         run.Host.RunSeconds(0.2f);

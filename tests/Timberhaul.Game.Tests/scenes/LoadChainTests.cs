@@ -15,7 +15,8 @@ public class LoadChainTests
     [InlineData("reset", false)]
     public void A_crash_breaks_the_load_chain_and_fails_the_job_but_stopping_or_a_reset_does_not(string how, bool breaks)
     {
-        using var run = new GamePlayRun(1, 3);
+        // Down the depot track: nothing in the way for the first seconds.
+        using var run = new GamePlayRun(1, 6);
         run.Host.RunSeconds(2.5f);
         run.Gpm.dialogScript.hideObjBox();
         var truck = run.Gpm.player;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberhaul.Engine;
+using Timberhaul.Game.Levels;
 using Timberhaul.Game.Scenes;
 
 namespace Timberhaul.Game.Autopilot;
@@ -60,10 +61,8 @@ internal static class PlanSteps
     /// </summary>
     public static PlanStep[] Deliver(Vector2 joinAfter, Vector2 lot, bool beyondCrossings, params Vector2[] approach)
     {
-        var road = MapGroundObjects.Smoothed(MapLayout.MainRoad);
-        int join = road.IndexOf(road.OrderBy(p => Vector2.Distance(p, joinAfter)).First()) + 1;
         float stopX = beyondCrossings ? MapLayout.CrosswalkX - 10 : 84;
-        var via = approach.Concat(road.Skip(join).Where(p => p.X < stopX - 4)).ToArray();
+        var via = approach.Concat(MainRoadFrom(joinAfter, stopX - 4)).ToArray();
         var steps = new List<PlanStep> { new DriveTo(Spot.At(stopX, MapLayout.MainStreetZ - 2), new DriveGoal(StopRadius: 2.5f), via) };
         if (beyondCrossings)
         {
@@ -74,11 +73,24 @@ internal static class PlanSteps
                 steps.Add(new WaitUntil(CrossStreetClear));
             }
         }
-        // Pull over to the lot's side of the street: the zone reaches into the street, so the truck need not cross the sidewalk.
-        steps.Add(new DriveTo(Curb(lot), new DriveGoal(StopRadius: 2f)));
-        steps.Add(new HoldStill(Sight.Shown("levelCompletePanel"), zoneTag: "End"));
+        steps.AddRange(PullOver(lot));
         return steps.ToArray();
     }
+
+    /// <summary>The main road's smoothed middle from where a way joins it (the first point beyond the given one), short of an east line.</summary>
+    public static IEnumerable<Vector2> MainRoadFrom(Vector2 joinAfter, float beforeX)
+    {
+        var road = MapGroundObjects.Smoothed(MapLayout.MainRoad);
+        int join = road.IndexOf(road.OrderBy(p => Vector2.Distance(p, joinAfter)).First()) + 1;
+        return road.Skip(join).Where(p => p.X < beforeX);
+    }
+
+    /// <summary>
+    /// Pull over to the lot's side of the street (the zone reaches into the street, so the truck need not cross the
+    /// sidewalk) and hold there until the job is done.
+    /// </summary>
+    public static PlanStep[] PullOver(Vector2 lot, params Vector2[] via) =>
+        [new DriveTo(Curb(lot), new DriveGoal(StopRadius: 2f), via), new HoldStill(Sight.Shown("levelCompletePanel"), zoneTag: "End")];
 
     /// <summary>
     /// No one on the zebra crossing or about to step onto it. People passing along the sidewalk, or walking away from
@@ -137,6 +149,12 @@ internal static class PlanSteps
         var points = tracks.SelectMany(t => t).ToArray();
         return new DriveTo(Spot.At(points[^1].X, points[^1].Y), new DriveGoal(StopRadius: 3f, SpeedCap: speedCap, PassThrough: true), points[..^1]);
     }
+
+    /// <summary>Weave slowly through a chicane of road works, past each one on its open side.</summary>
+    public static PlanStep Weave(RoadChicane chicane) => AlongAt(WeaveSpeed, Enumerable.Range(0, chicane.Along.Length).SelectMany(chicane.Pass));
+
+    /// <summary>How fast a truck weaves through road works, m/s.</summary>
+    private const float WeaveSpeed = 2.5f;
 
     /// <summary>How fast a crane machine is driven along the tracks between work places, m/s.</summary>
     public const float TrackSpeed = 4.5f;
