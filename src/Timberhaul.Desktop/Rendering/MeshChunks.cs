@@ -38,13 +38,13 @@ internal sealed class MeshChunk(EngineMesh mesh, int[] vertices, ushort[] indice
 }
 
 /// <summary>
-/// Cuts meshes into pieces: big merged meshes (a forest, a terrain) into areas of about eight thousand triangles, so that
+/// Cuts meshes into pieces: big merged meshes (a forest, a terrain) into areas of about sixteen thousand triangles, so that
 /// the parts out of view are skipped; and every piece small enough for raylib's 16-bit indices.
 /// </summary>
 internal static class MeshChunks
 {
     public const int MaxVertices = ushort.MaxValue;
-    public const int TrianglesPerArea = 8192;
+    public const int TrianglesPerArea = 16384;
 
     public static List<MeshChunk> Split(EngineMesh mesh)
     {

@@ -18,6 +18,7 @@ internal sealed class MovingBatches
     public const int MaxMemberVertices = 4096;
     /// <summary>A group's vertices must stay within 16-bit indices.</summary>
     public const int MaxGroupVertices = ushort.MaxValue;
+    private const int MinCapacity = 1024;
     // Groups unused this long go (with their GPU copy): about ten seconds at 60 fps.
     private const int KeepUnusedFrames = 600;
 
@@ -104,16 +105,18 @@ internal sealed class MovingBatches
 
         private void Reserve(int vertices, int indices)
         {
-            if (Positions.Length < vertices)
+            // Room to grow, and given back once far too big: the whole scene passes through here until it settles.
+            if (Positions.Length < vertices || Positions.Length > Math.Max(MinCapacity, 4 * vertices))
             {
-                int n = Math.Max(vertices, Positions.Length * 2);
+                int n = Math.Max(MinCapacity, (int)BitOperations.RoundUpToPowerOf2((uint)vertices));
                 Positions = new Vector3[n];
                 Normals = new Vector3[n];
                 Uvs = new Vector2[n];
                 Colors = new byte[n * 4];
                 Glow = new Vector2[n];
             }
-            if (Indices.Length < indices) Indices = new ushort[Math.Max(indices, Indices.Length * 2)];
+            if (Indices.Length < indices || Indices.Length > Math.Max(3 * MinCapacity, 4 * indices))
+                Indices = new ushort[Math.Max(3 * MinCapacity, (int)BitOperations.RoundUpToPowerOf2((uint)indices))];
         }
 
         private void Append(in Member m, ref int v, ref int i)

@@ -17,6 +17,9 @@ internal sealed unsafe class MovingMeshes : IDisposable
         public int Version = -1;
     }
 
+    // Big enough for a machine; a copy far bigger than its group needs (after the scene settled) is made again smaller.
+    private const int MinVertices = 1024;
+
     private readonly Dictionary<MovingBatches.Group, Copy> copies = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Bring the active groups' copies up to date and release those of retired groups.</summary>
@@ -35,12 +38,12 @@ internal sealed unsafe class MovingMeshes : IDisposable
         if (!copies.TryGetValue(g, out var copy)) copies[g] = copy = new Copy();
         if (copy.Version == g.Version) return;
         copy.Version = g.Version;
-        if (copy.VertexCapacity < g.VertexCount || copy.IndexCapacity < g.IndexCount)
+        if (copy.VertexCapacity < g.VertexCount || copy.IndexCapacity < g.IndexCount || copy.VertexCapacity > Math.Max(MinVertices, 4 * g.VertexCount))
         {
             if (copy.VertexCapacity > 0) Raylib.UnloadMesh(copy.Mesh);
             // Room to grow, so that a machine's arm swinging into view does not reallocate every frame.
-            copy.VertexCapacity = Math.Min(MovingBatches.MaxGroupVertices, Math.Max(256, (int)BitOperations.RoundUpToPowerOf2((uint)g.VertexCount)));
-            copy.IndexCapacity = Math.Max(768, (int)BitOperations.RoundUpToPowerOf2((uint)g.IndexCount));
+            copy.VertexCapacity = Math.Min(MovingBatches.MaxGroupVertices, Math.Max(MinVertices, (int)BitOperations.RoundUpToPowerOf2((uint)g.VertexCount)));
+            copy.IndexCapacity = Math.Max(3 * MinVertices, (int)BitOperations.RoundUpToPowerOf2((uint)g.IndexCount));
             copy.Mesh = Allocate(copy.VertexCapacity, copy.IndexCapacity);
         }
         var m = copy.Mesh;

@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches batches = new();
     private readonly MovingBatches moving = new();
     private readonly MovingMeshes movingMeshes = new();
+    private readonly TextureWarmUp warmUp = new();
     private readonly List<Light> lights = new();
     private readonly Func<EngineMesh, IReadOnlyList<(Vector3 Min, Vector3 Max)>> partBounds;
     private readonly Func<DrawItem, Raylib_cs.Mesh> partOf;
@@ -64,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         shadows?.Aim(lighting.Direction, eye, GlSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
         float fogEnd = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.PositiveInfinity;
         batches.Update(world);
+        warmUp.Step(world, gpu);
         list.Collect(world, eye, new Frustum(viewProjection), shadows?.Volume, fogEnd, partBounds, poses, batches, moving);
         movingMeshes.Update(moving);
         if (shadows?.Render(list.Casters, partOf) == true) Count(list.Casters);
