@@ -72,6 +72,7 @@ internal static class Program
 
         try
         {
+            var probe = options.Headless ? null : WindowRunner.Probe();
             var session = new GameSession(options, script, capture);
             Console.CancelKeyPress += (_, e) =>
             {
@@ -85,7 +86,7 @@ internal static class Program
             int code;
             try
             {
-                code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session, options);
+                code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session, options, probe!);
             }
             catch (Exception e)
             {

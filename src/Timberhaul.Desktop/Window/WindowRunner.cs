@@ -12,6 +12,9 @@ namespace Timberhaul.Desktop.Window;
 /// Runs a session in a window: device input in, as many fixed game steps as real time asks for, the 3D view
 /// (between the last two steps) and UI out, sound.
 /// </summary>
+/// <summary>The display connection (null: none could be made) and what GLX says of its renderer (null: it cannot tell).</summary>
+internal sealed record DisplayProbe(XDisplay? Display, (bool Software, string? Name)? Renderer);
+
 internal static class WindowRunner
 {
     private const string Title = "Timberhaul";
@@ -24,15 +27,39 @@ internal static class WindowRunner
     private const int ShadowSize = 2048;
     private const int SoftwareShadowSize = 1024;
 
-    public static int Run(GameSession session, LaunchOptions options)
+    /// <summary>
+    /// Connect to the display and ask GLX about its renderer on a thread of its own, while the scene is built: loading
+    /// the GL driver to answer takes a software-GL machine a tenth of a second. The answer is waited for before the window opens.
+    /// </summary>
+    public static Task<DisplayProbe> Probe()
     {
+        var answer = new TaskCompletionSource<DisplayProbe>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                var display = XDisplay.Open();
+                answer.SetResult(new DisplayProbe(display, display == null ? null : SoftwareGl.Ask(display)));
+            }
+            catch (Exception e)
+            {
+                answer.SetException(e);
+            }
+        }) { IsBackground = true, Name = "display probe" }.Start();
+        return answer.Task;
+    }
+
+    public static int Run(GameSession session, LaunchOptions options, Task<DisplayProbe> probe)
+    {
+        TexturePainting.Start(session.World);
         bool? software;
-        using (var display = XDisplay.Open())
+        var (display, asked) = probe.GetAwaiter().GetResult();
+        using (display)
         {
             if (display == null)
                 return Abort(session, $"cannot open a window: no X display at '{System.Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless to run without one");
             // Our connection stays open until the window's own exists, so a resetting X server never sees the game leave.
-            software = Open(options, display);
+            software = Open(options, asked);
         }
         if (software is not { } isSoftware) return Abort(session, "cannot open a window: the display refused an OpenGL 3.3 window");
         try
@@ -48,10 +75,9 @@ internal static class WindowRunner
     }
 
     /// <summary>Open the game window; whether OpenGL runs in software, or null when no window opened.</summary>
-    private static bool? Open(LaunchOptions options, XDisplay display)
+    private static bool? Open(LaunchOptions options, (bool Software, string? Name)? asked)
     {
         RaylibLog.Install();
-        var asked = SoftwareGl.Ask(display);
         var flags = ConfigFlags.ResizableWindow;
         if (asked is not { Software: true }) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Benchmark) flags |= ConfigFlags.VSyncHint;
@@ -133,7 +159,8 @@ internal static class WindowRunner
             if (notice.At(Raylib.GetTime()) is { } line) ui.DrawNotice(line, view);
             Raylib.EndDrawing();
             gpu.EndFrame();
-            collection.FrameDrawn();
+            // A run that ends here gives its memory back by ending.
+            if (!last) collection.FrameDrawn();
             stats.FrameDone(scene.DrawCalls, scene.Triangles);
         }
         stats.Report($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");

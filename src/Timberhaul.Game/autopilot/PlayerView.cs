@@ -13,7 +13,6 @@ namespace Timberhaul.Game.Autopilot;
 internal sealed class PlayerView(World world)
 {
     private MachineLook? machine;
-    private readonly List<DestinationPoint> markers = new();
 
     public World World => world;
 
@@ -45,20 +44,20 @@ internal sealed class PlayerView(World world)
 
     public string? Text(string name) => world.Find(name)?.Get<UiText>()?.Text;
 
-    /// <summary>The lit objective marker with a tag nearest to the machine (the first made, of equals), or null.</summary>
+    /// <summary>The lit objective marker with a tag nearest to the machine (the earliest made of equally near ones), if any.</summary>
     public Entity? NearestMarker(string tag)
     {
-        // Asked every frame: a reused list and a plain loop, so that looking costs no garbage.
         var from = Machine?.Entity.Position ?? Vector3.Zero;
-        world.FindAll(markers);
         Entity? nearest = null;
-        float best = float.PositiveInfinity;
-        foreach (var d in markers)
+        float nearestDistance = 0;
+        // Asked every frame: one pass, no sorting.
+        foreach (var d in world.FindAll<DestinationPoint>())
         {
             var e = d.Entity;
             if (e.Tag != tag) continue;
             float distance = Vector3.DistanceSquared(e.Position, from);
-            if (distance < best || (distance == best && nearest != null && e.Id < nearest.Id)) (nearest, best) = (e, distance);
+            int order = nearest == null ? -1 : distance.CompareTo(nearestDistance);
+            if (order < 0 || (order == 0 && e.Id < nearest!.Id)) (nearest, nearestDistance) = (e, distance);
         }
         return nearest;
     }

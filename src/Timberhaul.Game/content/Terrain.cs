@@ -14,21 +14,26 @@ public static class Terrain
     {
         var b = new MeshBuilder();
         float step = size / cells, half = size / 2;
-        int row = cells + 1;
-        // The samples are the costly part and independent of each other: rows are sampled on all cores, then added in order.
-        var rows = new (Vector3 Position, Vector3 Normal, Color Tint)[row][];
-        Parallel.For(0, row, j =>
+        int row = cells + 1, span = cells + 3;
+        // The heights are the costly part: each is sampled once, on the grid and one cell beyond it (a vertex's normal
+        // comes from its four neighbours), rows on all cores; the vertices are then added in order.
+        var heights = new float[span * span];
+        var tints = new Color[row * row];
+        Parallel.For(0, span, j =>
         {
-            var samples = rows[j] = new (Vector3, Vector3, Color)[row];
+            float z = -half + (j - 1) * step;
+            for (int i = 0; i < span; i++) heights[j * span + i] = height(-half + (i - 1) * step, z);
+            if (j >= 1 && j <= row)
+                for (int i = 0; i <= cells; i++) tints[(j - 1) * row + i] = tint?.Invoke(-half + i * step, z) ?? Color.White;
+        });
+        float At(int i, int j) => heights[(j + 1) * span + i + 1];
+        for (int j = 0; j <= cells; j++)
             for (int i = 0; i <= cells; i++)
             {
                 float x = -half + i * step, z = -half + j * step;
-                samples[i] = (new Vector3(x, height(x, z), z), NormalAt(height, x, z, step), tint?.Invoke(x, z) ?? Color.White);
+                var normal = Vector3.Normalize(new Vector3(At(i - 1, j) - At(i + 1, j), 2 * step, At(i, j - 1) - At(i, j + 1)));
+                b.AddVertex(new Vector3(x, At(i, j), z), normal, new Vector2(x, z), tints[j * row + i]);
             }
-        });
-        foreach (var samples in rows)
-            foreach (var (position, normal, color) in samples)
-                b.AddVertex(position, normal, new Vector2(position.X, position.Z), color);
         for (int j = 0; j < cells; j++)
             for (int i = 0; i < cells; i++)
             {
@@ -102,12 +107,5 @@ public static class Terrain
             prevR = ri;
         }
         return b.Build(name);
-    }
-
-    private static Vector3 NormalAt(Func<float, float, float> h, float x, float z, float step)
-    {
-        float dx = h(x + step, z) - h(x - step, z);
-        float dz = h(x, z + step) - h(x, z - step);
-        return Vector3.Normalize(new Vector3(-dx, 2 * step, -dz));
     }
 }

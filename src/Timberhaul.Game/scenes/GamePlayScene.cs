@@ -17,7 +17,19 @@ public static class GamePlayScene
     /// Start making the map's ground and woods on worker threads, for a gameplay scene built later in this process:
     /// the meshes are the same in every level, so whatever is ready by then is not made again.
     /// </summary>
-    public static void PrepareInBackground() => Task.Run(() => Parallel.Invoke(MapGroundObjects.PrepareMeshes, MapForest.PrepareMeshes));
+    public static void PrepareInBackground() =>
+        // A thread of its own: starting the thread pool costs the caller tens of milliseconds; this thread pays it instead.
+        new Thread(() =>
+        {
+            try
+            {
+                Parallel.Invoke(MapGroundObjects.PrepareMeshes, MapForest.PrepareMeshes);
+            }
+            catch (AggregateException)
+            {
+                // A mesh that fails to make fails again, and is reported, when the scene is built.
+            }
+        }) { IsBackground = true, Name = "map meshes" }.Start();
 
     public static void Build(World world)
     {
