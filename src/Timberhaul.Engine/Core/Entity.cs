@@ -45,6 +45,7 @@ public sealed class Entity
             if (name == value) return;
             var before = name;
             name = value;
+            World.HierarchyChanges++;
             if (before != null) World.Entities.Renamed(this, before, value);
         }
     }
@@ -133,6 +134,7 @@ public sealed class Entity
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        World.HierarchyChanges++;
         ForgetActivity();
         Touch();
         World.OnParentChanged(this);
@@ -151,10 +153,32 @@ public sealed class Entity
     /// <summary>Depth-first search below this object for the first descendant with this name.</summary>
     public Entity? FindChild(string name)
     {
+        // Game code looks the same few parts up every frame: the answers hold until an object is renamed or re-parented.
+        if (foundAt != World.HierarchyChanges)
+        {
+            foundAt = World.HierarchyChanges;
+            if (found != null) Array.Clear(found);
+        }
+        found ??= new (string?, Entity?)[FoundKept];
+        foreach (var (asked, answer) in found)
+            if (asked == name) return answer;
+        var result = Search(name);
+        found[nextFound] = (name, result);
+        nextFound = (nextFound + 1) % FoundKept;
+        return result;
+    }
+
+    private const int FoundKept = 4;
+    private (string? Name, Entity? Found)[]? found;
+    private long foundAt = -1;
+    private int nextFound;
+
+    private Entity? Search(string name)
+    {
         foreach (var c in children)
         {
             if (c.Name == name) return c;
-            var d = c.FindChild(name);
+            var d = c.Search(name);
             if (d != null) return d;
         }
         return null;
@@ -391,6 +415,7 @@ public sealed class Entity
     {
         Parent?.children.Remove(this);
         Parent = null;
+        World.HierarchyChanges++;
         Touch();
     }
 

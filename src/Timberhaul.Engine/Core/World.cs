@@ -28,6 +28,8 @@ public sealed partial class World
 
     /// <summary>Counts pose changes of any object, so that work depending on poses can tell when nothing moved.</summary>
     internal long PoseChanges;
+    /// <summary>Counts renames and re-parentings, so that lookups by name below an object can tell when to look again.</summary>
+    internal long HierarchyChanges;
 
     public World(SceneList scenes, WorldOptions options)
     {

@@ -44,12 +44,22 @@ internal sealed class PlayerView(World world)
 
     public string? Text(string name) => world.Find(name)?.Get<UiText>()?.Text;
 
-    /// <summary>Lit objective markers with a tag, nearest to the machine first.</summary>
-    public IEnumerable<Entity> Markers(string tag)
+    /// <summary>The lit objective marker with a tag nearest to the machine (the earliest made of equally near ones), if any.</summary>
+    public Entity? NearestMarker(string tag)
     {
         var from = Machine?.Entity.Position ?? Vector3.Zero;
-        return world.FindAll<DestinationPoint>().Select(d => d.Entity).Where(e => e.Tag == tag)
-            .OrderBy(e => Vector3.DistanceSquared(e.Position, from)).ThenBy(e => e.Id);
+        Entity? nearest = null;
+        float nearestDistance = 0;
+        // Asked every frame: one pass, no sorting.
+        foreach (var d in world.FindAll<DestinationPoint>())
+        {
+            var e = d.Entity;
+            if (e.Tag != tag) continue;
+            float distance = Vector3.DistanceSquared(e.Position, from);
+            int order = nearest == null ? -1 : distance.CompareTo(nearestDistance);
+            if (order < 0 || (order == 0 && e.Id < nearest!.Id)) (nearest, nearestDistance) = (e, distance);
+        }
+        return nearest;
     }
 
     private static bool IsShown(Entity e) => e.ActiveInHierarchy && (e.Get<UiRect>() == null || UiSystem.IsVisible(e));

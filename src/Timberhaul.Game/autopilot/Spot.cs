@@ -8,7 +8,7 @@ internal sealed record Spot(string Name, Func<PlayerView, Vector3?> Find)
     public static Spot At(float x, float z) => new($"({x:0.#}, {z:0.#})", _ => new Vector3(x, 0, z));
 
     /// <summary>The nearest lit objective marker with the tag.</summary>
-    public static Spot Marker(string tag) => new($"'{tag}' marker", v => v.Markers(tag).FirstOrDefault()?.Position);
+    public static Spot Marker(string tag) => new($"'{tag}' marker", v => v.NearestMarker(tag)?.Position);
 
     public static Spot Named(string name) => new($"'{name}'", v => v.Object(name)?.Position);
 

@@ -57,6 +57,35 @@ public class RegistryTests : IDisposable
     }
 
     [Fact]
+    public void FindingAChildByNameFollowsRenamesReparentingNewChildrenAndDestroys()
+    {
+        var host = Host(_ => { });
+        var world = host.World;
+        var machine = world.Create("machine");
+        var arm = world.Create("arm", machine);
+        var grab = world.Create("grab", arm);
+        Assert.Same(grab, machine.FindChild("grab"));
+        Assert.Null(machine.FindChild("hook"));
+
+        grab.Name = "hook";
+        Assert.Null(machine.FindChild("grab"));
+        Assert.Same(grab, machine.FindChild("hook"));
+
+        // Once the arm is moved away, the hook found below is the one put on the new cab.
+        var cab = world.Create("cab", machine);
+        var spare = world.Create("hook");
+        spare.SetParent(cab);
+        machine.GetChild(0).SetParent(null);
+        Assert.Same(spare, machine.FindChild("hook"));
+        Assert.Null(machine.FindChild("arm"));
+
+        host.World.Destroy(cab);
+        host.Step();
+        Assert.Null(machine.FindChild("hook"));
+        Assert.Null(machine.FindChild("cab"));
+    }
+
+    [Fact]
     public void FindingByTypeSeesSubtypesLaterAdditionsAndOnlyActiveObjectsUnlessAsked()
     {
         Entity a = null!;

@@ -24,7 +24,7 @@ internal sealed class HoldStill(Sight until, float radius = 2f, string? zoneTag 
         var machine = pilot.View.Machine;
         if (machine == null) return false;
         if (!anchored) { anchor = machine.Position; anchored = true; }
-        var zone = zoneTag != null ? pilot.View.Markers(zoneTag).FirstOrDefault() : null;
+        var zone = zoneTag != null ? pilot.View.NearestMarker(zoneTag) : null;
         bool inside = zone != null ? Inside(zone, machine.Entity.Position) : Vector2.Distance(machine.Position, anchor) < radius;
         if (inside)
         {

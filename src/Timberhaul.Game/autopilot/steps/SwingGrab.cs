@@ -50,7 +50,7 @@ internal sealed class SwingGrab(string what, Func<PlayerView, Vector3?> place, S
     private static bool TurnLoad(Pilot pilot, Entity machine)
     {
         var grab = machine.FindChild("lifterGrab");
-        if (grab?.SelfAndDescendants().FirstOrDefault(e => e.Tag == "tree2") is not { } log) return true;
+        if (grab == null || Tagged(grab, "tree2") is not { } log) return true;
         // A log's length runs along its own Y axis.
         var axis = Vector3.Transform(log.TransformDirection(Vector3.UnitY), Quaternion.Inverse(machine.Rotation));
         float skew = Angles.DeltaAngle(0, MathF.Atan2(axis.X, axis.Z) * Angles.Rad2Deg);
@@ -82,5 +82,14 @@ internal sealed class SwingGrab(string what, Func<PlayerView, Vector3?> place, S
                 if (err < best) { best = err; b2 = t2; b3 = t3; }
             }
         return (b2, b3);
+    }
+
+    /// <summary>The object or its first descendant (depth first) with the tag.</summary>
+    private static Entity? Tagged(Entity e, string tag)
+    {
+        if (e.Tag == tag) return e;
+        for (int i = 0; i < e.ChildCount; i++)
+            if (Tagged(e.GetChild(i), tag) is { } found) return found;
+        return null;
     }
 }
