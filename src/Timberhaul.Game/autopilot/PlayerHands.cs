@@ -31,7 +31,7 @@ internal sealed class PlayerHands
     public void ApplyTo(InputFrame input)
     {
         input.KeysHeld.Clear();
-        input.KeysHeld.UnionWith(held);
+        foreach (var key in held) input.KeysHeld.Add(key);
         input.Axes.Clear();
         input.Pointer = pointer;
         input.PointerHeld = tapFrames == 2;

@@ -64,7 +64,7 @@ public static class CanopyAds
 
     internal static void ResetForNewRun()
     {
-        unitFill.Clear();
+        unitFill.ClearIfAny();
         served = null;
     }
 }

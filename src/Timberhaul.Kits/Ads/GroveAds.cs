@@ -79,7 +79,7 @@ public static partial class GroveAds
 
     internal static void ResetForNewRun()
     {
-        loaded.Clear();
+        loaded.ClearIfAny();
         metadata.Clear();
         ready = false;
         served = null;

@@ -31,8 +31,10 @@ internal sealed class JointSet
         walked.AddRange(linked);
         foreach (var joint in walked)
             if (!members.Contains(joint)) Unlink(joint);
-        foreach (var joint in members.SortedJoints())
+        var joints = members.SortedJoints();
+        for (int i = 0; i < joints.Count; i++)
         {
+            var joint = joints[i];
             var body = joint.Entity.GetInParent<Body>()?.Carrier;
             var connected = joint.ConnectedBody?.Carrier;
             bool wanted = !joint.Broken && body != null && (joint.ConnectedBody == null || connected != null) && body != connected;

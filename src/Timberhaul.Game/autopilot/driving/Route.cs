@@ -6,6 +6,7 @@ namespace Timberhaul.Game.Autopilot;
 internal sealed class Route
 {
     private readonly List<Vector2> points;
+    private readonly List<(float At, float Turn)> corners = new();
     private float[] along = Array.Empty<float>();
 
     public Route(IEnumerable<Vector2> points)
@@ -60,20 +61,26 @@ internal sealed class Route
         return points[^1];
     }
 
-    /// <summary>The corners ahead of a distance along the route, each with its distance and how sharply it turns, degrees.</summary>
-    public IEnumerable<(float At, float Turn)> CornersAfter(float s, float within)
+    /// <summary>
+    /// The corners ahead of a distance along the route, each with its distance and how sharply it turns, degrees.
+    /// Asked every frame: the list is this route's own and is refilled by the next call.
+    /// </summary>
+    public List<(float At, float Turn)> CornersAfter(float s, float within)
     {
+        corners.Clear();
         for (int i = 1; i + 1 < points.Count; i++)
         {
             if (along[i] < s) continue;
-            if (along[i] > s + within) yield break;
+            if (along[i] > s + within) break;
             var a = points[i] - points[i - 1];
             var b = points[i + 1] - points[i];
             if (a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f) continue;
             float cos = Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b));
-            yield return (along[i], MathF.Acos(Math.Clamp(cos, -1f, 1f)) * (180f / MathF.PI));
+            corners.Add((along[i], MathF.Acos(Math.Clamp(cos, -1f, 1f)) * (180f / MathF.PI)));
         }
+        return corners;
     }
+
 
     private void Measure()
     {
