@@ -19,6 +19,7 @@ internal sealed class MovingBatches
     /// <summary>A group's vertices must stay within 16-bit indices.</summary>
     public const int MaxGroupVertices = ushort.MaxValue;
     private const int MinCapacity = 1024;
+    private const int ShrinkAfterBuilds = 600;
     // Groups unused this long go (with their GPU copy): about ten seconds at 60 fps.
     private const int KeepUnusedFrames = 600;
 
@@ -53,6 +54,7 @@ internal sealed class MovingBatches
         public bool Casts { get; private set; }
         internal long UsedInFrame;
         internal int PendingVertices;
+        private int oversized;
 
         public int MemberCount => members.Count;
 
@@ -105,9 +107,13 @@ internal sealed class MovingBatches
 
         private void Reserve(int vertices, int indices)
         {
-            // Room to grow, and given back once far too big: the whole scene passes through here until it settles.
-            if (Positions.Length < vertices || Positions.Length > Math.Max(MinCapacity, 4 * vertices))
+            // Room to grow, and given back once far too big for long: the whole scene passes through here until it
+            // settles, while parts going in and out of view must not make it shrink and grow again every frame.
+            oversized = Positions.Length > Math.Max(MinCapacity, 4 * vertices) ? oversized + 1 : 0;
+            bool shrink = oversized > ShrinkAfterBuilds;
+            if (Positions.Length < vertices || shrink)
             {
+                oversized = 0;
                 int n = Math.Max(MinCapacity, (int)BitOperations.RoundUpToPowerOf2((uint)vertices));
                 Positions = new Vector3[n];
                 Normals = new Vector3[n];
@@ -115,7 +121,7 @@ internal sealed class MovingBatches
                 Colors = new byte[n * 4];
                 Glow = new Vector2[n];
             }
-            if (Indices.Length < indices || Indices.Length > Math.Max(3 * MinCapacity, 4 * indices))
+            if (Indices.Length < indices || shrink)
                 Indices = new ushort[Math.Max(3 * MinCapacity, (int)BitOperations.RoundUpToPowerOf2((uint)indices))];
         }
 

@@ -17,9 +17,6 @@ internal sealed unsafe class MovingMeshes : IDisposable
         public int Version = -1;
     }
 
-    // Big enough for a machine; a copy far bigger than its group needs (after the scene settled) is made again smaller.
-    private const int MinVertices = 1024;
-
     private readonly Dictionary<MovingBatches.Group, Copy> copies = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Bring the active groups' copies up to date and release those of retired groups.</summary>
@@ -38,12 +35,13 @@ internal sealed unsafe class MovingMeshes : IDisposable
         if (!copies.TryGetValue(g, out var copy)) copies[g] = copy = new Copy();
         if (copy.Version == g.Version) return;
         copy.Version = g.Version;
-        if (copy.VertexCapacity < g.VertexCount || copy.IndexCapacity < g.IndexCount || copy.VertexCapacity > Math.Max(MinVertices, 4 * g.VertexCount))
+        // As big as the group's own buffers, which grow ahead and shrink only after a long while.
+        int vertices = Math.Min(MovingBatches.MaxGroupVertices, g.Positions.Length);
+        if (copy.VertexCapacity != vertices || copy.IndexCapacity != g.Indices.Length)
         {
             if (copy.VertexCapacity > 0) Raylib.UnloadMesh(copy.Mesh);
-            // Room to grow, so that a machine's arm swinging into view does not reallocate every frame.
-            copy.VertexCapacity = Math.Min(MovingBatches.MaxGroupVertices, Math.Max(MinVertices, (int)BitOperations.RoundUpToPowerOf2((uint)g.VertexCount)));
-            copy.IndexCapacity = Math.Max(3 * MinVertices, (int)BitOperations.RoundUpToPowerOf2((uint)g.IndexCount));
+            copy.VertexCapacity = vertices;
+            copy.IndexCapacity = g.Indices.Length;
             copy.Mesh = Allocate(copy.VertexCapacity, copy.IndexCapacity);
         }
         var m = copy.Mesh;

@@ -18,8 +18,10 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
 
     public void Draw(World world, ReferenceView view)
     {
-        foreach (var e in world.Ui.DrawOrder())
+        var order = world.Ui.DrawOrder();
+        for (int i = 0; i < order.Count; i++)
         {
+            var e = order[i];
             if (e.Get<UiRect>() is not { } rect) continue;
             var area = view.ToScreen(rect.ScreenRect);
             var button = e.GetInParent<UiButton>();

@@ -25,6 +25,9 @@ internal static class DeviceInput
     /// <summary>Orbit per frame of a right stick held over: about a quarter turn a second.</summary>
     private const float OrbitPerStick = 0.5f;
     private static readonly HashSet<Key> pressed = new();
+    // Arrays, walked without the enumerator a dictionary or list seen through its interface would allocate each frame.
+    private static readonly (Key Key, KeyboardKey[] Keys)[] keyboard = KeyMap.Keyboard.Select(p => (p.Key, p.Value)).ToArray();
+    private static readonly (GamepadButton Button, Key Key)[] gamepad = KeyMap.Gamepad.ToArray();
 
     // One frame, refilled by every read: the window takes what it needs from it before the next.
     private static readonly InputFrame frame = new();
@@ -34,7 +37,7 @@ internal static class DeviceInput
         frame.KeysHeld.Clear();
         frame.Axes.Clear();
         pressed.Clear();
-        foreach (var (key, keys) in KeyMap.Keyboard)
+        foreach (var (key, keys) in keyboard)
             if (AnyDown(keys)) pressed.Add(key);
         KeyBindings.Translate(pressed, frame.KeysHeld);
 
@@ -72,7 +75,7 @@ internal static class DeviceInput
         frame.Axes[Brake] = TriggerValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
         AddAxis(frame, OrbitX, StickValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)) * OrbitPerStick);
         AddAxis(frame, OrbitY, -StickValue(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)) * OrbitPerStick);
-        foreach (var (button, key) in KeyMap.Gamepad)
+        foreach (var (button, key) in gamepad)
             if (Raylib.IsGamepadButtonDown(pad, button)) frame.KeysHeld.Add(key);
     }
 
