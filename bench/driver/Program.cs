@@ -9,11 +9,13 @@ string game = Path.Combine(outDir, "game", "timberhaul");
 string bare = Path.Combine(outDir, "bare", "bare");
 string hello = Path.Combine(outDir, "hello", "hello");
 string data = Directory.CreateTempSubdirectory("timberhaul-bench-").FullName;
+int runs = 0;
 var table = new Table();
 
-// The benchmark and scene lines are information: --verbose shows them on standard error.
-Run Game(params string[] a) => Runs.Start(game, new[] { "--verbose", "--data-dir", data }.Concat(a));
-Run Bare(params string[] a) => Runs.Start(bare, a);
+// The benchmark and scene lines are information: --verbose shows them on standard error. Every run gets a fresh
+// data folder, so no level starts with the progress an earlier run saved.
+Run Game(params string[] a) => Runs.Retried(() => Runs.Start(game, new[] { "--verbose", "--data-dir", Path.Combine(data, $"{++runs}") }.Concat(a)));
+Run Bare(params string[] a) => Runs.Retried(() => Runs.Start(bare, a));
 
 var levels = (from mode in new[] { 2, 1 } from level in Enumerable.Range(1, 8) select (mode, level)).ToList();
 if (quick) levels = new() { (2, 1), (2, 7), (1, 3) };

@@ -14,6 +14,16 @@ internal sealed record Run(double WallMs, int ExitCode, IReadOnlyDictionary<stri
 
 internal static partial class Runs
 {
+    /// <summary>A run that failed is run once more, and says so: one lost run should not leave a row of the table empty.</summary>
+    public static Run Retried(Func<Run> start)
+    {
+        var run = start();
+        if (run.ExitCode == 0) return run;
+        Console.Error.WriteLine($"a run exited with {run.ExitCode}; running it again. Its last lines:");
+        Console.Error.WriteLine(string.Join('\n', run.Output.TrimEnd().Split('\n').TakeLast(3)));
+        return start();
+    }
+
     public static Run Start(string program, IEnumerable<string> args, TimeSpan? limit = null)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

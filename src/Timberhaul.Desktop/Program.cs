@@ -15,8 +15,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        // The map's meshes take the longest to make: they are under way while the rest starts up.
-        GamePlayScene.PrepareInBackground();
+        // The map's meshes take the longest to make: they are under way while the rest starts up. Only a window draws
+        // the woods; a glance at the arguments is enough here, as a wrong guess costs time, not behaviour.
+        GamePlayScene.PrepareInBackground(drawn: !args.Contains("--headless"));
         var sceneNames = GameScenes.Create().All.Select(s => s.Name).ToList();
         var request = LaunchCommand.Parse(args, sceneNames);
         if (request is LaunchRequest.Answered answered) return answered.ExitCode;

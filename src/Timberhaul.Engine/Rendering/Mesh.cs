@@ -5,24 +5,42 @@ namespace Timberhaul.Engine;
 /// <summary>Triangle mesh data: positions, normals, texture coordinates and indices (counter-clockwise seen from outside).</summary>
 public sealed class Mesh
 {
+    private readonly Lazy<Mesh>? later;
+    private readonly Vector3[]? positions;
+    private readonly Vector3[]? normals;
+    private readonly Vector2[]? uvs;
+    private readonly int[]? indices;
+    private readonly Color[]? colors;
+    private readonly (Vector3, Vector3) bounds;
+
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
         Name = name;
-        Positions = positions;
-        Normals = normals;
-        Uvs = uvs;
-        Indices = indices;
-        Bounds = BoundsOf(positions);
+        this.positions = positions;
+        this.normals = normals;
+        this.uvs = uvs;
+        this.indices = indices;
+        bounds = BoundsOf(positions);
+    }
+
+    /// <summary>
+    /// A mesh whose data is made when it is first asked for, by the host that draws it: a headless run, which draws
+    /// nothing, never makes what is only ever drawn.
+    /// </summary>
+    public Mesh(string name, Func<Mesh> make)
+    {
+        Name = name;
+        later = new(make);
     }
 
     public string Name { get; }
-    public Vector3[] Positions { get; }
-    public Vector3[] Normals { get; }
-    public Vector2[] Uvs { get; }
-    public int[] Indices { get; }
+    public Vector3[] Positions => later != null ? later.Value.Positions : positions!;
+    public Vector3[] Normals => later != null ? later.Value.Normals : normals!;
+    public Vector2[] Uvs => later != null ? later.Value.Uvs : uvs!;
+    public int[] Indices => later != null ? later.Value.Indices : indices!;
     /// <summary>Optional per-vertex colours multiplied with the material colour.</summary>
-    public Color[]? Colors { get; init; }
-    public (Vector3 Min, Vector3 Max) Bounds { get; }
+    public Color[]? Colors { get => later != null ? later.Value.Colors : colors; init => colors = value; }
+    public (Vector3 Min, Vector3 Max) Bounds => later != null ? later.Value.Bounds : bounds;
     public int TriangleCount => Indices.Length / 3;
 
     private static (Vector3, Vector3) BoundsOf(Vector3[] p)

@@ -165,18 +165,36 @@ public static class Trees
     /// its trees alone, so the order they are made in does not matter.
     /// </summary>
     public static void PrepareStands(IEnumerable<(string Name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> Trees)> stands, Func<Vector3, bool>? far = null) =>
-        Parallel.ForEach(stands, stand => Merged(stand.Name, stand.Trees, far));
+        Parallel.ForEach(stands, stand => Merged(stand.Name, stand.Trees, far).Make());
 
     // The same trees make the same meshes: a stand seen in an earlier scene (or prepared) is not merged again.
     private static StandModels Merged(string name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far)
     {
         var key = $"stand:{name}:{string.Join(';', trees.Select(t => $"{t.Position}/{t.Scale}/{t.Variant}/{t.Broadleaf}/{far?.Invoke(t.Position)}"))}";
-        return Models.Once(key, () => StandMeshes(name, trees, far));
+        return Models.Once(key, () => new StandModels(name, () => StandMeshes(name, trees, far)));
     }
 
-    private sealed record StandModels(Mesh Trunks, Mesh Needles, Mesh Leaves);
+    /// <summary>A stand's merged meshes, made together when the first of them is asked for (drawn or prepared).</summary>
+    private sealed class StandModels
+    {
+        private readonly Lazy<(Mesh Trunks, Mesh Needles, Mesh Leaves)> made;
 
-    private static StandModels StandMeshes(string name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far)
+        public StandModels(string name, Func<(Mesh, Mesh, Mesh)> make)
+        {
+            made = new(make);
+            Trunks = new Mesh(name + "Trunks", () => made.Value.Trunks);
+            Needles = new Mesh(name + "Needles", () => made.Value.Needles);
+            Leaves = new Mesh(name + "Leaves", () => made.Value.Leaves);
+        }
+
+        public Mesh Trunks { get; }
+        public Mesh Needles { get; }
+        public Mesh Leaves { get; }
+
+        public void Make() => _ = made.Value;
+    }
+
+    private static (Mesh Trunks, Mesh Needles, Mesh Leaves) StandMeshes(string name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far)
     {
         var trunks = new MeshBuilder();
         var needles = new MeshBuilder();
@@ -196,6 +214,6 @@ public static class Trees
             }
             i++;
         }
-        return new StandModels(trunks.Build(name + "Trunks"), needles.Build(name + "Needles"), leaves.Build(name + "Leaves"));
+        return (trunks.Build(name + "Trunks"), needles.Build(name + "Needles"), leaves.Build(name + "Leaves"));
     }
 }

@@ -14,16 +14,17 @@ namespace Timberhaul.Game.Scenes;
 public static class GamePlayScene
 {
     /// <summary>
-    /// Start making the map's ground and woods on worker threads, for a gameplay scene built later in this process:
-    /// the meshes are the same in every level, so whatever is ready by then is not made again.
+    /// Start making the map's ground and (for a run that draws) its woods on worker threads, for a gameplay scene built
+    /// later in this process: the meshes are the same in every level, so whatever is ready by then is not made again.
     /// </summary>
-    public static void PrepareInBackground() =>
+    public static void PrepareInBackground(bool drawn) =>
         // A thread of its own: starting the thread pool costs the caller tens of milliseconds; this thread pays it instead.
         new Thread(() =>
         {
             try
             {
-                Parallel.Invoke(MapGroundObjects.PrepareMeshes, MapForest.PrepareMeshes);
+                if (drawn) Parallel.Invoke(MapGroundObjects.PrepareMeshes, MapForest.PrepareMeshes);
+                else MapGroundObjects.PrepareMeshes();
             }
             catch (AggregateException)
             {

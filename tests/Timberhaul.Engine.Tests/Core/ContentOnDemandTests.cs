@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Timberhaul.Engine.Tests.Core;
 
 public class ContentOnDemandTests
@@ -22,6 +24,27 @@ public class ContentOnDemandTests
         Assert.Equal(0, painted);
         Assert.Same(texture.Rgba, texture.Rgba);
         Assert.Equal(1, painted);
+    }
+
+    [Fact]
+    public void A_mesh_made_later_is_made_once_on_first_use_and_answers_with_its_data()
+    {
+        int made = 0;
+        var mesh = new Mesh("later", () =>
+        {
+            made++;
+            return new Mesh("made", new[] { Vector3.Zero, new Vector3(2, 1, 0), new Vector3(0, 3, -1) }, new Vector3[3], new Vector2[3], new[] { 0, 1, 2 })
+            {
+                Colors = new[] { Color.White, Color.White, Color.White },
+            };
+        });
+        Assert.Equal("later", mesh.Name);
+        Assert.Equal(0, made);
+        Assert.Equal((new Vector3(0, 0, -1), new Vector3(2, 3, 0)), mesh.Bounds);
+        Assert.Equal(1, mesh.TriangleCount);
+        Assert.Equal(3, mesh.Colors!.Length);
+        Assert.Same(mesh.Positions, mesh.Positions);
+        Assert.Equal(1, made);
     }
 
     [Fact]

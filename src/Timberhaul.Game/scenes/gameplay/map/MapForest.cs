@@ -20,13 +20,12 @@ public static class MapForest
     public static void Build(World world, Entity map)
     {
         var forest = Models.Place(world, "forest", map, Vector3.Zero);
-        PrepareMeshes();
         foreach (var ((tx, tz), trees) in tiles.Value)
             Trees.Stand(world, $"stand{tx}_{tz}", forest, trees, IsFar);
         Rocks(world, map);
     }
 
-    /// <summary>Merge the meshes of every stand; a build after this only places them.</summary>
+    /// <summary>Merge the meshes of every stand, which are otherwise made when they are first drawn.</summary>
     public static void PrepareMeshes() =>
         Trees.PrepareStands(tiles.Value.Select(t => ($"stand{t.Key.Item1}_{t.Key.Item2}", (IReadOnlyList<(Vector3, float, int, bool)>)t.Value)), IsFar);
 
