@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using EngineColor = Timberhaul.Engine.Color;
 using EngineMaterial = Timberhaul.Engine.Material;
+using Rgba8 = Timberhaul.Engine.Rgba8;
 
 namespace Timberhaul.Desktop.Rendering;
 
@@ -85,8 +86,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     private void Set(int location, EngineColor c) => Set(location, new Vector3(c.R, c.G, c.B));
 
-    public static Raylib_cs.Color ToRaylib(EngineColor c) =>
-        new(MeshChunks.ToByte(c.R), MeshChunks.ToByte(c.G), MeshChunks.ToByte(c.B), MeshChunks.ToByte(c.A));
+    public static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        var b = Rgba8.From(c);
+        return new(b.R, b.G, b.B, b.A);
+    }
 
     public void Dispose()
     {

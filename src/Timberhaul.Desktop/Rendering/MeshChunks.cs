@@ -1,6 +1,6 @@
 using System.Buffers;
 using System.Numerics;
-using EngineColor = Timberhaul.Engine.Color;
+using Timberhaul.Engine;
 using EngineMesh = Timberhaul.Engine.Mesh;
 
 namespace Timberhaul.Desktop.Rendering;
@@ -18,7 +18,7 @@ internal sealed class MeshChunk(EngineMesh mesh, int[] vertices, ushort[] indice
     public (Vector3 Min, Vector3 Max) Bounds { get; } = bounds;
     public int VertexCount => Vertices.Length;
 
-    /// <summary>Writes the piece's vertices, filling in what the mesh lacks: up normals, zero UVs, white; colours as RGBA8.</summary>
+    /// <summary>Writes the piece's vertices, filling in what the mesh lacks: up normals, zero UVs, white.</summary>
     public void Fill(Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> uvs, Span<byte> colors)
     {
         var colours = mesh.Colors;
@@ -28,11 +28,11 @@ internal sealed class MeshChunk(EngineMesh mesh, int[] vertices, ushort[] indice
             positions[i] = mesh.Positions[v];
             normals[i] = v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY;
             uvs[i] = v < mesh.Uvs.Length ? mesh.Uvs[v] : Vector2.Zero;
-            var c = colours != null && v < colours.Length ? colours[v] : EngineColor.White;
-            colors[4 * i] = MeshChunks.ToByte(c.R);
-            colors[4 * i + 1] = MeshChunks.ToByte(c.G);
-            colors[4 * i + 2] = MeshChunks.ToByte(c.B);
-            colors[4 * i + 3] = MeshChunks.ToByte(c.A);
+            var c = colours != null && v < colours.Length ? colours[v] : Rgba8.White;
+            colors[4 * i] = c.R;
+            colors[4 * i + 1] = c.G;
+            colors[4 * i + 2] = c.B;
+            colors[4 * i + 3] = c.A;
         }
     }
 }
@@ -158,6 +158,4 @@ internal static class MeshChunks
             return (min, max);
         }
     }
-
-    public static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

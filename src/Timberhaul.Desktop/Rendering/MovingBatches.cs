@@ -141,10 +141,10 @@ internal sealed class MovingBatches
                 Uvs[v + k] = Surface.Uv(mesh, k, m.Slot);
                 var c = Surface.Tint(mesh, k, m.Slot, m.Casts);
                 int at = 4 * (v + k);
-                Colors[at] = MeshChunks.ToByte(c.R);
-                Colors[at + 1] = MeshChunks.ToByte(c.G);
-                Colors[at + 2] = MeshChunks.ToByte(c.B);
-                Colors[at + 3] = MeshChunks.ToByte(c.A);
+                Colors[at] = Rgba8.ToByte(c.R);
+                Colors[at + 1] = Rgba8.ToByte(c.G);
+                Colors[at + 2] = Rgba8.ToByte(c.B);
+                Colors[at + 3] = Rgba8.ToByte(c.A);
                 Glow[v + k] = glow;
             }
             // A mirrored member gets its winding turned back, as in the merged meshes of still objects.
@@ -166,7 +166,7 @@ internal sealed class MovingBatches
     public static Vector2 PackGlow(EngineMaterial m)
     {
         var e = m.Emission;
-        int packed = (MeshChunks.ToByte(e.R) << 16) | (MeshChunks.ToByte(e.G) << 8) | MeshChunks.ToByte(e.B);
+        int packed = (Rgba8.ToByte(e.R) << 16) | (Rgba8.ToByte(e.G) << 8) | Rgba8.ToByte(e.B);
         return new Vector2(packed, m.Unlit ? 1 : 0);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Timberhaul.Engine;
-using EngineColor = Timberhaul.Engine.Color;
 using EngineMaterial = Timberhaul.Engine.Material;
 using EngineMesh = Timberhaul.Engine.Mesh;
 
@@ -237,7 +236,7 @@ internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<Gpu
         var positions = new Vector3[vertices];
         var normals = new Vector3[vertices];
         var uvs = new Vector2[vertices];
-        var colors = new EngineColor[vertices];
+        var colors = new Rgba8[vertices];
         var merged = new int[indices];
         int v = 0, i = 0;
         foreach (var (r, slot) in pieces)
@@ -252,7 +251,7 @@ internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<Gpu
                 var n = k < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[k], normalMatrix) : Vector3.UnitY;
                 normals[v + k] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
                 uvs[v + k] = Surface.Uv(mesh, k, slot);
-                colors[v + k] = Surface.Tint(mesh, k, slot, Surface.Casts(r, slot));
+                colors[v + k] = Rgba8.From(Surface.Tint(mesh, k, slot, Surface.Casts(r, slot)));
             }
             bool flips = world.GetDeterminant() < 0;
             for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)

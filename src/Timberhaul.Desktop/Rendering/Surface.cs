@@ -23,7 +23,7 @@ internal readonly record struct Surface(Texture? Texture, bool Transparent, bool
     /// </summary>
     public static EngineColor Tint(EngineMesh mesh, int k, EngineMaterial m, bool casts)
     {
-        var c = mesh.Colors != null && k < mesh.Colors.Length ? mesh.Colors[k] : EngineColor.White;
+        var c = mesh.Colors != null && k < mesh.Colors.Length ? mesh.Colors[k].ToColor() : EngineColor.White;
         var t = m.Color;
         return new EngineColor(c.R * t.R, c.G * t.G, c.B * t.B, m.Transparent ? c.A * t.A : casts ? 1 : 0);
     }

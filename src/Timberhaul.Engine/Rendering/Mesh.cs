@@ -10,7 +10,7 @@ public sealed class Mesh
     private readonly Vector3[]? normals;
     private readonly Vector2[]? uvs;
     private readonly int[]? indices;
-    private readonly Color[]? colors;
+    private readonly Rgba8[]? colors;
     private readonly (Vector3, Vector3) bounds;
 
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices)
@@ -39,7 +39,7 @@ public sealed class Mesh
     public Vector2[] Uvs => later != null ? later.Value.Uvs : uvs!;
     public int[] Indices => later != null ? later.Value.Indices : indices!;
     /// <summary>Optional per-vertex colours multiplied with the material colour.</summary>
-    public Color[]? Colors { get => later != null ? later.Value.Colors : colors; init => colors = value; }
+    public Rgba8[]? Colors { get => later != null ? later.Value.Colors : colors; init => colors = value; }
     public (Vector3 Min, Vector3 Max) Bounds => later != null ? later.Value.Bounds : bounds;
     public int TriangleCount => Indices.Length / 3;
 

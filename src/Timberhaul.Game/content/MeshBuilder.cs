@@ -9,7 +9,7 @@ public sealed class MeshBuilder
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uvs = new();
-    private readonly List<Color> colors = new();
+    private readonly List<Rgba8> colors = new();
     private readonly List<int> indices = new();
 
     /// <summary>Transform applied to primitives added from now on.</summary>
@@ -246,7 +246,7 @@ public sealed class MeshBuilder
         positions.Add(Vector3.Transform(p, Transform));
         normals.Add(Vector3.Normalize(Vector3.TransformNormal(n, Transform)));
         uvs.Add(uv);
-        colors.Add(color);
+        colors.Add(Rgba8.From(color));
     }
 
     // Indices are wound so that, with +X right, +Y up, +Z forward, front faces are clockwise in a right-handed view; the host culls consistently.

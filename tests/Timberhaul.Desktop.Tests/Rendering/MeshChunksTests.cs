@@ -15,7 +15,7 @@ public class MeshChunksTests
         var uvs = withExtras ? positions.Select(p => new Vector2(p.X, 1)).ToArray() : Array.Empty<Vector2>();
         return new Mesh("strip", positions, normals, uvs, Enumerable.Range(0, count * 3).ToArray())
         {
-            Colors = withExtras ? positions.Select(_ => new Color(1, 0.5f, 0, 0.25f)).ToArray() : null,
+            Colors = withExtras ? positions.Select(_ => Rgba8.From(new Color(1, 0.5f, 0, 0.25f))).ToArray() : null,
         };
     }
 

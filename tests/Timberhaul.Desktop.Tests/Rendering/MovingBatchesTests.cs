@@ -76,7 +76,7 @@ public class MovingBatchesTests : IDisposable
         {
             Assert.Equal(Vector3.Transform(cube.Positions[k], wheel), metalGroup.Positions[first + k]);
             Assert.Equal(cube.Uvs[k] * 2, metalGroup.Uvs[first + k]);
-            Assert.Equal(MeshChunks.ToByte(Color.Gray.R), metalGroup.Colors[4 * (first + k)]);
+            Assert.Equal(Rgba8.ToByte(Color.Gray.R), metalGroup.Colors[4 * (first + k)]);
         }
         for (int t = 2 * cube.Indices.Length; t < metalGroup.IndexCount; t += 3)
         {

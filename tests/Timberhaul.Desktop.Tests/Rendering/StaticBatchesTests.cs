@@ -78,7 +78,7 @@ public class StaticBatchesTests : IDisposable
         Assert.Equal(3, drawn.Count);
         var near = drawn.Single(b => b.Members.Count == 4);
         Assert.Equal(4 * cube.TriangleCount, gpu.Of(near).TriangleCount);
-        Assert.Contains(Color.Gray, gpu.Of(near).Colors!);
+        Assert.Contains(Rgba8.From(Color.Gray), gpu.Of(near).Colors!);
         // Only the merged copies stay on the GPU; the members' own copies may go.
         Assert.Equal(3, gpu.Live.Count);
         Assert.Equal(r.Count, gpu.Forgotten.Count);

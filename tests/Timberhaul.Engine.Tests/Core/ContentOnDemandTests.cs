@@ -35,7 +35,7 @@ public class ContentOnDemandTests
             made++;
             return new Mesh("made", new[] { Vector3.Zero, new Vector3(2, 1, 0), new Vector3(0, 3, -1) }, new Vector3[3], new Vector2[3], new[] { 0, 1, 2 })
             {
-                Colors = new[] { Color.White, Color.White, Color.White },
+                Colors = new[] { Rgba8.White, Rgba8.White, Rgba8.White },
             };
         });
         Assert.Equal("later", mesh.Name);
