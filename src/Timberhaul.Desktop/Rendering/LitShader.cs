@@ -12,9 +12,25 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Raylib_cs.Material material;
     private readonly int uvTransform, emission, surface, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, shadowOn, lightViewProj, shadowTexel;
 
-    public LitShader()
+    public LitShader() : this(ShaderSources.LitVertex, ShaderSources.LitFragment) { }
+
+    /// <summary>
+    /// A driver that cannot build the program (raylib then hands back no program, or its own plain one) leaves the
+    /// material on raylib's plain shader: surfaces draw unlit rather than the game failing at start.
+    /// </summary>
+    public LitShader(string vertex, string fragment)
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        material = Raylib.LoadMaterialDefault();
+        var loaded = Raylib.LoadShaderFromMemory(vertex, fragment);
+        IsValid = loaded.Id != 0 && loaded.Id != Rlgl.GetShaderIdDefault() && loaded.Locs != null;
+        if (!IsValid)
+        {
+            // Every location stays -1, which the driver ignores when a value is set.
+            shader = material.Shader;
+            uvTransform = emission = surface = lightDir = lightColor = ambient = viewPos = fogColor = fogRange = shadowOn = lightViewProj = shadowTexel = -1;
+            return;
+        }
+        shader = loaded;
         // The shadow map rides in the material's second texture slot, which raylib binds on every draw.
         shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(shader, "shadowMap");
         uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
@@ -29,11 +45,11 @@ internal sealed unsafe class LitShader : IDisposable
         shadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
         lightViewProj = Raylib.GetShaderLocation(shader, "lightViewProj");
         shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
-        material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
 
-    public bool IsValid => Raylib.IsShaderValid(shader);
+    /// <summary>Whether the lighting program was built; without it surfaces draw plain.</summary>
+    public bool IsValid { get; }
 
     public void SetScene(SceneLighting light, Vector3 cameraGl)
     {
@@ -75,7 +91,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         // The material's maps belong to the caches and the shadow map; only the program is ours to unload.
-        Raylib.UnloadShader(shader);
+        if (IsValid) Raylib.UnloadShader(shader);
         Raylib.MemFree(material.Maps);
     }
 }

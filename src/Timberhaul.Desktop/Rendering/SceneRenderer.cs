@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         this.shadowSize = shadowSize;
         partBounds = mesh => gpu.Mesh(mesh).Bounds;
         partOf = Part;
-        if (!lit.IsValid) Log.Error("the lighting shader did not compile; 3D surfaces will not draw");
+        if (!lit.IsValid) Log.Error("the lighting shader did not compile; 3D surfaces draw unlit");
     }
 
     /// <summary>Meshes drawn in the last frame (the shadow pass and the sky included) and their triangles.</summary>
