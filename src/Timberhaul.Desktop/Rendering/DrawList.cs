@@ -7,8 +7,9 @@ namespace Timberhaul.Desktop.Rendering;
 
 /// <summary>One piece of a mesh (or a moving group, when it has one) drawn with one material, placed in GL space.</summary>
 /// <param name="CastsInAlpha">A merged mesh: its vertices' alpha says which of them cast a shadow.</param>
+/// <param name="Uploaded">A mesh that lives only on the GPU (a merged one), drawn instead of <paramref name="Mesh"/>.</param>
 internal readonly record struct DrawItem(EngineMesh? Mesh, int Part, EngineMaterial Material, Matrix4x4 Model, float Distance, bool Flipped,
-    MovingBatches.Group? Group = null, bool CastsInAlpha = false);
+    MovingBatches.Group? Group = null, bool CastsInAlpha = false, GpuMesh? Uploaded = null);
 
 /// <summary>The visible work of a frame: opaque surfaces near to far, blended ones far to near, and the shadow casters.</summary>
 internal sealed class DrawList
@@ -43,7 +44,7 @@ internal sealed class DrawList
         }
         if (batches != null)
             foreach (var batch in batches.Drawn)
-                if (batch.Merged is { } merged) pass.Add(merged, batch.Material, GlSpace.Mirror, false, batch.CastShadows, castsInAlpha: true);
+                if (batch.Merged is { } merged) pass.Add(null, merged, merged.Bounds, batch.Material, GlSpace.Mirror, false, batch.CastShadows, castsInAlpha: true);
         if (moving != null)
         {
             moving.Finish();
@@ -84,10 +85,13 @@ internal sealed class DrawList
             foreach (var material in materials) Add(mesh, material, model, flipped, castShadows);
         }
 
-        public void Add(EngineMesh mesh, EngineMaterial? material, Matrix4x4 model, bool flipped, bool castShadows, bool castsInAlpha = false)
+        private void Add(EngineMesh mesh, EngineMaterial? material, Matrix4x4 model, bool flipped, bool castShadows) =>
+            Add(mesh, null, Parts(mesh), material, model, flipped, castShadows);
+
+        public void Add(EngineMesh? mesh, GpuMesh? uploaded, IReadOnlyList<(Vector3 Min, Vector3 Max)> bounds, EngineMaterial? material, Matrix4x4 model,
+            bool flipped, bool castShadows, bool castsInAlpha = false)
         {
             if (material == null) return;
-            var bounds = Parts(mesh);
             for (int part = 0; part < bounds.Count; part++)
             {
                 var (center, radius) = Sphere(bounds[part], model);
@@ -95,7 +99,7 @@ internal sealed class DrawList
                 bool seen = distance - radius < FogEnd && View.Touches(center, radius);
                 bool casts = Sun is { } sun && castShadows && sun.Touches(center, radius);
                 if (!seen && !casts) continue;
-                var item = new DrawItem(mesh, part, material, model, distance, flipped, CastsInAlpha: castsInAlpha);
+                var item = new DrawItem(mesh, part, material, model, distance, flipped, CastsInAlpha: castsInAlpha, Uploaded: uploaded);
                 if (seen) (material.Transparent ? List.Blended : List.Opaque).Add(item);
                 if (casts && !material.Transparent && !material.Unlit) List.Casters.Add(item);
             }

@@ -35,6 +35,11 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> upload, Action<T
         return entry.Value;
     }
 
+    public void Release(TKey key)
+    {
+        if (entries.Remove(key, out var entry)) release(entry.Value);
+    }
+
     /// <summary>Release what has not been used in the last frames.</summary>
     public void ReleaseUnused(long frame, long keepFrames)
     {

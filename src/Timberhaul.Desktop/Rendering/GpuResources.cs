@@ -17,6 +17,9 @@ internal sealed class GpuResources : IDisposable
 
     public GpuMesh Mesh(EngineMesh mesh) => meshes.Get(mesh, Frame);
 
+    /// <summary>A mesh no longer drawn as it is (it went into merged meshes): release its copy now; it comes back when drawn again.</summary>
+    public void Forget(EngineMesh mesh) => meshes.Release(mesh);
+
     public Texture2D Texture(EngineTexture? texture) => texture == null ? GpuUpload.White() : textures.Get(texture, Frame);
 
     /// <summary>Called once a frame has been drawn: the next frame begins, and long-unused copies go.</summary>

@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyBackground sky = new();
     private readonly DrawList list = new();
-    private readonly StaticBatches batches = new();
+    private readonly StaticBatches batches;
     private readonly MovingBatches moving = new();
     private readonly MovingMeshes movingMeshes = new();
     private readonly TextureWarmUp warmUp = new();
@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         this.shadowSize = shadowSize;
         partBounds = mesh => gpu.Mesh(mesh).Bounds;
         partOf = Part;
+        batches = new StaticBatches(GpuUpload.Mesh, GpuUpload.Release, gpu.Forget);
         if (!lit.IsValid) Log.Error("the lighting shader did not compile; 3D surfaces draw unlit");
     }
 
@@ -102,7 +103,8 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var item in items) Triangles += Part(item).TriangleCount;
     }
 
-    private Raylib_cs.Mesh Part(DrawItem item) => item.Group is { } g ? movingMeshes.Mesh(g) : gpu.Mesh(item.Mesh!).Parts[item.Part];
+    private Raylib_cs.Mesh Part(DrawItem item) =>
+        item.Group is { } g ? movingMeshes.Mesh(g) : (item.Uploaded ?? gpu.Mesh(item.Mesh!)).Parts[item.Part];
 
     private ShadowMap? ShadowMapOrNull(int size)
     {
@@ -123,6 +125,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadowMap?.Dispose();
+        batches.Dispose();
         movingMeshes.Dispose();
         sky.Dispose();
         lit.Dispose();

@@ -123,7 +123,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         for (int i = 0; i < casters.Count; i++)
         {
             var (a, b) = (casters[i], drawn[i]);
-            if (a.Mesh != b.Mesh || a.Part != b.Part || a.Model != b.Model || a.Flipped != b.Flipped || a.Group != b.Group) return false;
+            if (a.Mesh != b.Mesh || !ReferenceEquals(a.Uploaded, b.Uploaded) || a.Part != b.Part || a.Model != b.Model || a.Flipped != b.Flipped || a.Group != b.Group) return false;
             if (a.Group != null && a.Group.Version != drawnVersions[i]) return false;
         }
         return true;

@@ -10,9 +10,13 @@ namespace Timberhaul.Desktop.Rendering;
 /// Merges the meshes of objects that have stood still for a while, by surface and area of the map, into one mesh
 /// each, so that a frame draws the forest, the buildings and the props in tens of calls instead of hundreds. An
 /// object that moves, hides or changes leaves its merged mesh (which is built again without it) and is drawn on its
-/// own until it has been still again for a while.
+/// own until it has been still again for a while. Each merged mesh lives only on the GPU: it is built again from its
+/// members' own meshes whenever it changes, so no copy of its vertices is kept in managed memory.
 /// </summary>
-internal sealed class StaticBatches
+/// <param name="upload">Puts a merged mesh on the GPU; the batch owns what it returns.</param>
+/// <param name="release">Frees what <paramref name="upload"/> returned.</param>
+/// <param name="drawnMerged">A mesh of a renderer now drawn only through merged meshes: its own GPU copy may go.</param>
+internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<GpuMesh> release, Action<EngineMesh> drawnMerged) : IDisposable
 {
     /// <summary>How long an object must be unchanged before it is merged: a second and a half at 60 fps.</summary>
     public const int SettleFrames = 90;
@@ -44,7 +48,7 @@ internal sealed class StaticBatches
         public long SeenInFrame;
     }
 
-    /// <summary>One merged mesh: the members' triangles in world space, drawn with one material.</summary>
+    /// <summary>One merged mesh on the GPU: the members' triangles in world space, drawn with one material.</summary>
     public sealed class Batch(Surface surface)
     {
         public Surface Surface { get; } = surface;
@@ -55,7 +59,7 @@ internal sealed class StaticBatches
         public List<MeshRenderer> Members { get; } = new();
         /// <summary>Settled renderers that go in at the next rebuild; until then they are drawn on their own.</summary>
         public List<MeshRenderer> Joining { get; } = new();
-        public EngineMesh? Merged { get; set; }
+        public GpuMesh? Merged { get; set; }
         /// <summary>A member left: the merged mesh must be rebuilt before it is drawn again.</summary>
         public bool Stale { get; set; }
 
@@ -109,7 +113,18 @@ internal sealed class StaticBatches
             if (batch.Stale || (batch.Joining.Count > 0 && joins++ < JoinRebuildsPerFrame)) Rebuild(batch);
             if (batch.Members.Count == 0 && batch.Joining.Count == 0) empty.Add(key);
         }
-        foreach (var key in empty) batches.Remove(key);
+        foreach (var key in empty)
+        {
+            Replace(batches[key], null);
+            batches.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in batches.Values) Replace(batch, null);
+        batches.Clear();
+        watched.Clear();
     }
 
     private void Follow(MeshRenderer r)
@@ -188,10 +203,18 @@ internal sealed class StaticBatches
             w.Joining.Remove(batch);
             w.Batches.Add(batch);
             batch.Members.Add(r);
+            if (w.Joining.Count == 0) drawnMerged(r.Mesh!);
         }
         batch.Joining.Clear();
-        batch.Merged = batch.Members.Count == 0 ? null : Merge(batch.Surface, batch.Members);
+        // The merged vertices are garbage once uploaded: the next rebuild starts again from the members' meshes.
+        Replace(batch, batch.Members.Count == 0 ? null : upload(Merge(batch.Surface, batch.Members)));
         batch.NoteCasters();
+    }
+
+    private void Replace(Batch batch, GpuMesh? merged)
+    {
+        if (batch.Merged is { } old) release(old);
+        batch.Merged = merged;
     }
 
     /// <summary>

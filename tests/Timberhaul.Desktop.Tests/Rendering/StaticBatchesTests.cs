@@ -38,6 +38,24 @@ public class StaticBatchesTests : IDisposable
         return (world, renderers);
     }
 
+    /// <summary>Stands in for the GPU: what each upload was given, and which uploads are not yet released.</summary>
+    private sealed class FakeGpu
+    {
+        public Dictionary<GpuMesh, Mesh> Live { get; } = new(ReferenceEqualityComparer.Instance);
+        public List<Mesh> Forgotten { get; } = new();
+
+        public StaticBatches Batches() => new(Upload, g => Assert.True(Live.Remove(g), "released twice or never uploaded"), Forgotten.Add);
+
+        private GpuMesh Upload(Mesh m)
+        {
+            var g = new GpuMesh(new[] { new Raylib_cs.Mesh { TriangleCount = m.TriangleCount } }, new[] { m.Bounds });
+            Live[g] = m;
+            return g;
+        }
+
+        public Mesh Of(StaticBatches.Batch b) => Live[b.Merged!];
+    }
+
     private static void Frames(StaticBatches batches, World world, int n)
     {
         for (int i = 0; i < n; i++) batches.Update(world);
@@ -47,7 +65,8 @@ public class StaticBatchesTests : IDisposable
     public void StillObjectsMergeByLookAndAreaAndAMovedOneLeavesItsMergedMesh()
     {
         var (world, r) = Scene();
-        var batches = new StaticBatches();
+        var gpu = new FakeGpu();
+        var batches = gpu.Batches();
         Frames(batches, world, StaticBatches.SettleFrames - 1);
         Assert.Empty(batches.Drawn);
 
@@ -58,14 +77,18 @@ public class StaticBatchesTests : IDisposable
         var drawn = batches.Drawn.ToList();
         Assert.Equal(3, drawn.Count);
         var near = drawn.Single(b => b.Members.Count == 4);
-        Assert.Equal(4 * cube.TriangleCount, near.Merged!.TriangleCount);
-        Assert.Contains(Color.Gray, near.Merged.Colors!);
+        Assert.Equal(4 * cube.TriangleCount, gpu.Of(near).TriangleCount);
+        Assert.Contains(Color.Gray, gpu.Of(near).Colors!);
+        // Only the merged copies stay on the GPU; the members' own copies may go.
+        Assert.Equal(3, gpu.Live.Count);
+        Assert.Equal(r.Count, gpu.Forgotten.Count);
         Assert.Contains(drawn, b => b.Material.Emission == lamp.Emission && b.Members.Count == 1);
 
         r["crate2"].Entity.Position += Vector3.UnitY;
         batches.Update(world);
         Assert.False(batches.IsMerged(r["crate2"]));
-        Assert.Equal(3 * cube.TriangleCount, batches.Drawn.Single(b => b.Members.Count == 3).Merged!.TriangleCount);
+        Assert.Equal(3 * cube.TriangleCount, gpu.Of(batches.Drawn.Single(b => b.Members.Count == 3)).TriangleCount);
+        Assert.Equal(3, gpu.Live.Count);
 
         // A colour change would not show in the baked vertices: the object leaves too.
         stone.Color = Color.Red;
@@ -75,6 +98,8 @@ public class StaticBatchesTests : IDisposable
         batches.Update(world);
         Assert.False(batches.IsMerged(r["wall"]));
         Assert.Equal(2, batches.Drawn.Single().Members.Count);
+        // The emptied batches freed their copies.
+        Assert.Single(gpu.Live);
 
         // Having left once, they wait twice as long before they join again.
         Frames(batches, world, StaticBatches.SettleFrames);
@@ -83,6 +108,10 @@ public class StaticBatchesTests : IDisposable
         Assert.True(batches.IsMerged(r["crate2"]));
         Assert.True(batches.IsMerged(r["wall"]));
         Assert.False(batches.IsMerged(r["lamp"]));
+        Assert.Single(gpu.Live);
+
+        batches.Dispose();
+        Assert.Empty(gpu.Live);
     }
 
     [Fact]
