@@ -11,7 +11,9 @@ internal sealed record GpuMesh(Raylib_cs.Mesh[] Parts, (Vector3 Min, Vector3 Max
 /// <summary>Copies engine meshes and textures to the GPU through raylib.</summary>
 internal static unsafe class GpuUpload
 {
-    public static GpuMesh Mesh(EngineMesh mesh)
+    public static GpuMesh Mesh(EngineMesh mesh) => Mesh(MeshData.Of(mesh));
+
+    public static GpuMesh Mesh(MeshData mesh)
     {
         var chunks = MeshChunks.Split(mesh);
         return new GpuMesh(chunks.Select(Chunk).ToArray(), chunks.Select(c => c.Bounds).ToArray());

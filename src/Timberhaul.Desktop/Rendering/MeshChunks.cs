@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Numerics;
 using Timberhaul.Engine;
-using EngineMesh = Timberhaul.Engine.Mesh;
 
 namespace Timberhaul.Desktop.Rendering;
 
@@ -10,7 +9,7 @@ namespace Timberhaul.Desktop.Rendering;
 /// own bounds. The vertex data itself is written straight into the GPU upload's buffers by <see cref="Fill"/>, so a
 /// big mesh is not copied once more in managed memory on its way there.
 /// </summary>
-internal sealed class MeshChunk(EngineMesh mesh, int[] vertices, ushort[] indices, (Vector3 Min, Vector3 Max) bounds)
+internal sealed class MeshChunk(MeshData mesh, int[] vertices, ushort[] indices, (Vector3 Min, Vector3 Max) bounds)
 {
     /// <summary>The source mesh's vertex behind each of this piece's vertices.</summary>
     public int[] Vertices { get; } = vertices;
@@ -46,13 +45,13 @@ internal static class MeshChunks
     public const int MaxVertices = ushort.MaxValue;
     public const int TrianglesPerArea = 16384;
 
-    public static List<MeshChunk> Split(EngineMesh mesh)
+    public static List<MeshChunk> Split(MeshData mesh)
     {
         var chunks = new List<MeshChunk>();
         // Where each mesh vertex went in the piece being built, marked by the piece's number (so it is never cleared).
-        var slot = ArrayPool<int>.Shared.Rent(mesh.Positions.Length);
-        var owner = ArrayPool<int>.Shared.Rent(mesh.Positions.Length);
-        Array.Fill(owner, -1, 0, mesh.Positions.Length);
+        var slot = ArrayPool<int>.Shared.Rent(mesh.VertexCount);
+        var owner = ArrayPool<int>.Shared.Rent(mesh.VertexCount);
+        Array.Fill(owner, -1, 0, mesh.VertexCount);
         try
         {
             var pieces = new PieceBuilder(mesh, slot, owner, chunks);
@@ -67,9 +66,9 @@ internal static class MeshChunks
     }
 
     /// <summary>The mesh's valid triangles grouped by where their centres fall on a grid over its two longest sides.</summary>
-    private static IEnumerable<List<int>> Areas(EngineMesh mesh)
+    private static IEnumerable<List<int>> Areas(MeshData mesh)
     {
-        var triangles = Enumerable.Range(0, mesh.Indices.Length / 3).Where(t => Valid(mesh, t)).ToList();
+        var triangles = Enumerable.Range(0, mesh.IndexCount / 3).Where(t => Valid(mesh, t)).ToList();
         int wanted = (triangles.Count + TrianglesPerArea - 1) / TrianglesPerArea;
         if (wanted <= 1) return new[] { triangles };
 
@@ -92,16 +91,16 @@ internal static class MeshChunks
             .Select(g => g.ToList());
     }
 
-    private static bool Valid(EngineMesh mesh, int t) =>
+    private static bool Valid(MeshData mesh, int t) =>
         Valid(mesh.Indices[3 * t], mesh) && Valid(mesh.Indices[3 * t + 1], mesh) && Valid(mesh.Indices[3 * t + 2], mesh);
 
-    private static bool Valid(int index, EngineMesh mesh) => index >= 0 && index < mesh.Positions.Length;
+    private static bool Valid(int index, MeshData mesh) => index >= 0 && index < mesh.VertexCount;
 
-    private static Vector3 Centre(EngineMesh mesh, int t) =>
+    private static Vector3 Centre(MeshData mesh, int t) =>
         (mesh.Positions[mesh.Indices[3 * t]] + mesh.Positions[mesh.Indices[3 * t + 1]] + mesh.Positions[mesh.Indices[3 * t + 2]]) / 3;
 
     /// <summary>Turns areas' triangles into pieces of at most 65535 vertices, shared vertices kept shared.</summary>
-    private sealed class PieceBuilder(EngineMesh mesh, int[] slot, int[] owner, List<MeshChunk> chunks)
+    private sealed class PieceBuilder(MeshData mesh, int[] slot, int[] owner, List<MeshChunk> chunks)
     {
         private readonly List<int> used = new();
         private readonly List<ushort> local = new();

@@ -15,7 +15,7 @@ namespace Timberhaul.Desktop.Rendering;
 /// <param name="upload">Puts a merged mesh on the GPU; the batch owns what it returns.</param>
 /// <param name="release">Frees what <paramref name="upload"/> returned.</param>
 /// <param name="drawnMerged">A mesh of a renderer now drawn only through merged meshes: its own GPU copy may go.</param>
-internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<GpuMesh> release, Action<EngineMesh> drawnMerged) : IDisposable
+internal sealed class StaticBatches(Func<MeshData, GpuMesh> upload, Action<GpuMesh> release, Action<EngineMesh> drawnMerged) : IDisposable
 {
     /// <summary>How long an object must be unchanged before it is merged: a second and a half at 60 fps.</summary>
     public const int SettleFrames = 90;
@@ -82,6 +82,7 @@ internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<Gpu
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> gone = new();
     private readonly List<Key> empty = new();
+    private readonly MergeBuffers merging = new();
     private long frame;
 
     /// <summary>The batches; those without a merged mesh yet are skipped when drawing.</summary>
@@ -206,7 +207,7 @@ internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<Gpu
         }
         batch.Joining.Clear();
         // The merged vertices are garbage once uploaded: the next rebuild starts again from the members' meshes.
-        Replace(batch, batch.Members.Count == 0 ? null : upload(Merge(batch.Surface, batch.Members)));
+        Replace(batch, batch.Members.Count == 0 ? null : upload(Merge(batch.Surface, batch.Members, merging)));
         batch.NoteCasters();
     }
 
@@ -218,12 +219,13 @@ internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<Gpu
 
     /// <summary>
     /// The members' meshes in world space as one mesh of a surface; mirrored members get their winding turned back,
-    /// and each member's colour and tiling go into its vertices.
+    /// and each member's colour and tiling go into its vertices. It lives in the buffers until the next merge.
     /// </summary>
-    public static EngineMesh Merge(Surface surface, IReadOnlyList<MeshRenderer> members)
+    public static MeshData Merge(Surface surface, IReadOnlyList<MeshRenderer> members, MergeBuffers buffers)
     {
         // A member with two slots of the surface is in the batch once per slot.
-        var pieces = new List<(MeshRenderer Renderer, EngineMaterial Slot)>();
+        var pieces = buffers.Pieces;
+        pieces.Clear();
         foreach (var r in members)
             foreach (var slot in r.Materials)
                 if (Surface.Of(slot) == surface) pieces.Add((r, slot));
@@ -233,11 +235,10 @@ internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<Gpu
             vertices += r.Mesh!.Positions.Length;
             indices += r.Mesh.Indices.Length;
         }
-        var positions = new Vector3[vertices];
-        var normals = new Vector3[vertices];
-        var uvs = new Vector2[vertices];
-        var colors = new Rgba8[vertices];
-        var merged = new int[indices];
+        buffers.Reserve(vertices, indices);
+        var (positions, normals, uvs, colors, merged) = (buffers.Positions, buffers.Normals, buffers.Uvs, buffers.Colors, buffers.Indices);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
         int v = 0, i = 0;
         foreach (var (r, slot) in pieces)
         {
@@ -247,7 +248,9 @@ internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<Gpu
             var normalMatrix = Matrix4x4.Transpose(inverse);
             for (int k = 0; k < mesh.Positions.Length; k++)
             {
-                positions[v + k] = Vector3.Transform(mesh.Positions[k], world);
+                var p = positions[v + k] = Vector3.Transform(mesh.Positions[k], world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
                 var n = k < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[k], normalMatrix) : Vector3.UnitY;
                 normals[v + k] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
                 uvs[v + k] = Surface.Uv(mesh, k, slot);
@@ -265,6 +268,7 @@ internal sealed class StaticBatches(Func<EngineMesh, GpuMesh> upload, Action<Gpu
             }
             v += mesh.Positions.Length;
         }
-        return new EngineMesh("merged", positions, normals, uvs, merged[..i]) { Colors = colors };
+        pieces.Clear();
+        return new MeshData(positions, normals, uvs, colors, merged, v, i, v == 0 ? default : (min, max));
     }
 }

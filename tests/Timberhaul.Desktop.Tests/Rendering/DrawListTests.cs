@@ -85,7 +85,7 @@ public class DrawListTests : IDisposable
         Assert.Equal(new[] { "clear", "edge" }, list.Opaque.Select(i => NameOf(world, i)));
     }
 
-    private static IReadOnlyList<(Vector3 Min, Vector3 Max)> Parts(Mesh mesh) => MeshChunks.Split(mesh).Select(c => c.Bounds).ToList();
+    private static IReadOnlyList<(Vector3 Min, Vector3 Max)> Parts(Mesh mesh) => MeshChunks.Split(MeshData.Of(mesh)).Select(c => c.Bounds).ToList();
 
     [Fact]
     public void OnlyThePiecesOfABigMeshThatMayBeSeenAreDrawn()

@@ -24,7 +24,7 @@ public class MeshChunksTests
     {
         // Stacked, so that no area can be cut smaller: only the vertex limit splits it.
         var mesh = Triangles(30_000, withExtras: true, stacked: true);
-        var chunks = MeshChunks.Split(mesh);
+        var chunks = MeshChunks.Split(MeshData.Of(mesh));
         Assert.Equal(2, chunks.Count);
         Assert.All(chunks, c => Assert.True(c.VertexCount <= MeshChunks.MaxVertices));
         var rebuilt = chunks.SelectMany(c =>
@@ -40,7 +40,7 @@ public class MeshChunksTests
     {
         int triangles = 5 * MeshChunks.TrianglesPerArea;
         var mesh = Triangles(triangles, withExtras: false);
-        var chunks = MeshChunks.Split(mesh);
+        var chunks = MeshChunks.Split(MeshData.Of(mesh));
         Assert.InRange(chunks.Count, 4, 8);
         Assert.Equal(triangles, chunks.Sum(c => c.Indices.Length / 3));
         var (min, max) = mesh.Bounds;
@@ -51,7 +51,7 @@ public class MeshChunksTests
     public void SharedVerticesStayShared()
     {
         var mesh = MeshBuilderBox();
-        var chunk = Assert.Single(MeshChunks.Split(mesh));
+        var chunk = Assert.Single(MeshChunks.Split(MeshData.Of(mesh)));
         Assert.Equal(mesh.Positions.Length, chunk.VertexCount);
         var positions = Filled(chunk).Positions;
         Assert.Equal(mesh.Indices.Select(i => mesh.Positions[i]), chunk.Indices.Select(i => positions[i]));
@@ -60,7 +60,7 @@ public class MeshChunksTests
     [Fact]
     public void MissingNormalsUvsAndColoursAreFilledIn()
     {
-        var chunk = Filled(Assert.Single(MeshChunks.Split(Triangles(2, withExtras: false))));
+        var chunk = Filled(Assert.Single(MeshChunks.Split(MeshData.Of(Triangles(2, withExtras: false)))));
         Assert.All(chunk.Normals, n => Assert.Equal(Vector3.UnitY, n));
         Assert.All(chunk.Uvs, uv => Assert.Equal(Vector2.Zero, uv));
         Assert.All(chunk.Colors, b => Assert.Equal(255, b));
@@ -71,7 +71,7 @@ public class MeshChunksTests
     {
         var source = Triangles(2, withExtras: true);
         var broken = new Mesh("broken", source.Positions, source.Normals, source.Uvs, new[] { 0, 1, 2, 3, 4, 99 }) { Colors = source.Colors };
-        var chunk = Assert.Single(MeshChunks.Split(broken));
+        var chunk = Assert.Single(MeshChunks.Split(MeshData.Of(broken)));
         Assert.Equal(3, chunk.Indices.Length);
         Assert.Equal(new byte[] { 255, 128, 0, 64 }, Filled(chunk).Colors[..4]);
     }

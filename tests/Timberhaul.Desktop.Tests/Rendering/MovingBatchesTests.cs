@@ -47,7 +47,7 @@ public class MovingBatchesTests : IDisposable
         return (world, renderers);
     }
 
-    private static IReadOnlyList<(Vector3 Min, Vector3 Max)> Parts(Mesh mesh) => MeshChunks.Split(mesh).Select(c => c.Bounds).ToList();
+    private static IReadOnlyList<(Vector3 Min, Vector3 Max)> Parts(Mesh mesh) => MeshChunks.Split(MeshData.Of(mesh)).Select(c => c.Bounds).ToList();
 
     [Fact]
     public void PartsOfOneSurfaceDrawAsOneMeshThatHoldsTheirTrianglesWhereTheyStand()

@@ -38,7 +38,7 @@ public class StaticBatchesTests : IDisposable
         return (world, renderers);
     }
 
-    /// <summary>Stands in for the GPU: what each upload was given, and which uploads are not yet released.</summary>
+    /// <summary>Stands in for the GPU: a copy of what each upload was given, and which uploads are not yet released.</summary>
     private sealed class FakeGpu
     {
         public Dictionary<GpuMesh, Mesh> Live { get; } = new(ReferenceEqualityComparer.Instance);
@@ -46,8 +46,12 @@ public class StaticBatchesTests : IDisposable
 
         public StaticBatches Batches() => new(Upload, g => Assert.True(Live.Remove(g), "released twice or never uploaded"), Forgotten.Add);
 
-        private GpuMesh Upload(Mesh m)
+        private GpuMesh Upload(MeshData d)
         {
+            var m = new Mesh("uploaded", d.Positions[..d.VertexCount], d.Normals[..d.VertexCount], d.Uvs[..d.VertexCount], d.Indices[..d.IndexCount])
+            {
+                Colors = d.Colors![..d.VertexCount],
+            };
             var g = new GpuMesh(new[] { new Raylib_cs.Mesh { TriangleCount = m.TriangleCount } }, new[] { m.Bounds });
             Live[g] = m;
             return g;
@@ -119,7 +123,7 @@ public class StaticBatchesTests : IDisposable
     {
         var (world, r) = Scene();
         var members = new[] { r["crate1"], r["mirrored"] };
-        var merged = StaticBatches.Merge(Surface.Of(wood), members);
+        var merged = StaticBatches.Merge(Surface.Of(wood), members, new MergeBuffers());
         int at = 0;
         foreach (var member in members)
         {
