@@ -14,12 +14,15 @@ internal sealed record Run(double WallMs, int ExitCode, IReadOnlyDictionary<stri
 
 internal static partial class Runs
 {
-    /// <summary>A run that failed is run once more, and says so: one lost run should not leave a row of the table empty.</summary>
+    /// <summary>
+    /// A run that ended without its figures is run once more, and says so: one lost run should not leave a row of the
+    /// table empty. (An autopilot run that stops before its job is done exits with 1 but still reports.)
+    /// </summary>
     public static Run Retried(Func<Run> start)
     {
         var run = start();
-        if (run.ExitCode == 0) return run;
-        Console.Error.WriteLine($"a run exited with {run.ExitCode}; running it again. Its last lines:");
+        if (run.Figures.Count > 0 || run.ExitCode == 0) return run;
+        Console.Error.WriteLine($"a run exited with {run.ExitCode} without its figures; running it again. Its last lines:");
         Console.Error.WriteLine(string.Join('\n', run.Output.TrimEnd().Split('\n').TakeLast(3)));
         return start();
     }
