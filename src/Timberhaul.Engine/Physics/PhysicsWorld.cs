@@ -10,6 +10,7 @@ public sealed class PhysicsWorld
     private Simulation? simulation;
     // The pose count at which the Jitter world last matched the scene; ray casts between pose changes skip the refresh.
     private long refreshedAt = -1;
+    private PreparedGround? preparedGround;
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -61,13 +62,27 @@ public sealed class PhysicsWorld
         return sim.Rays.Cast(origin, direction, maxDistance, out hit, ignoreTree);
     }
 
+    /// <summary>
+    /// Start making a static mesh shape's collision on a worker thread: the first one before the first step (a scene's
+    /// ground) goes into a physics world made there too. Done when the shape is enabled; a scene's build may call it as
+    /// soon as the shape stands where it will be, to start sooner. A shape that moves or changes after this is built
+    /// again at the first step.
+    /// </summary>
+    public void PrepareStatic(MeshShape shape)
+    {
+        if (shape.AttachedBody != null || preparedGround?.Shape == shape) return;
+        if (simulation == null && preparedGround == null) preparedGround = PreparedGround.Start(shape);
+        else ShapeFactory.PrepareStatic(shape);
+    }
+
     // The Jitter world is made on first use, so scenes without physics (menus, most tests) never pay for it.
     private Simulation? Simulation()
     {
         if (simulation == null && Members.Dirty)
         {
-            simulation = new Simulation(Members);
+            simulation = new Simulation(Members, preparedGround);
             simulation.Context.Jitter.Gravity = gravity;
+            preparedGround = null;
         }
         return simulation;
     }

@@ -33,6 +33,6 @@ public sealed class MeshShape : Shape
     protected internal override void OnEnabled()
     {
         base.OnEnabled();
-        if (AttachedBody == null) ShapeFactory.PrepareStatic(this);
+        World.Physics.PrepareStatic(this);
     }
 }

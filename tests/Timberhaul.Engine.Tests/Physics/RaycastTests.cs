@@ -55,6 +55,44 @@ public class RaycastTests
         }
     }
 
+    // A ground's collision is made ahead of the first step from how it stood then: whatever changed since must win.
+    [Theory]
+    [InlineData("nothing", 0f)]
+    [InlineData("moved", 3f)]
+    [InlineData("parent moved", -2f)]
+    [InlineData("other mesh", 1f)]
+    [InlineData("offset", 0.5f)]
+    [InlineData("made a trigger", float.NaN)]
+    [InlineData("switched off", float.NaN)]
+    [InlineData("destroyed", float.NaN)]
+    public void A_ground_prepared_early_is_hit_as_it_stands_at_the_first_ray(string change, float expectedHeight)
+    {
+        using var f = new PhysicsFixture();
+        var map = f.World.Create("map");
+        var ground = f.World.Create("ground", map);
+        ground.SetActive(false);
+        var shape = ground.Add<MeshShape>(s => s.Mesh = PhysicsFixture.Grid(40, 4));
+        f.World.Physics.PrepareStatic(shape);
+
+        switch (change)
+        {
+            case "moved": ground.Position = new Vector3(0, 3, 0); break;
+            case "parent moved": map.Position = new Vector3(0, -2, 0); break;
+            case "other mesh": shape.Mesh = PhysicsFixture.Grid(40, 4, (_, _) => 1); break;
+            case "offset": shape.Center = new Vector3(0, 0.5f, 0); break;
+            case "made a trigger": shape.IsTrigger = true; break;
+            case "switched off": shape.Enabled = false; break;
+            case "destroyed": ground.Destroy(); break;
+        }
+        ground.SetActive(true);
+        // Something solid elsewhere, so the physics world is made even when the ground is not in it.
+        f.StaticBox("post", new Vector3(30, 0, 30), Vector3.One);
+
+        bool hit = f.World.Physics.Raycast(new Vector3(1, 50, 1), -Vector3.UnitY, 100, out var h);
+        if (float.IsNaN(expectedHeight)) Assert.False(hit, $"hit {h.Entity?.Name} at {h.Point}");
+        else Assert.Equal(expectedHeight, h.Point.Y, 1e-4);
+    }
+
     [Fact]
     public void A_ray_skips_the_tree_it_is_told_to_ignore_and_triggers_but_not_other_solids()
     {

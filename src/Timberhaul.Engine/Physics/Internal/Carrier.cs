@@ -31,14 +31,21 @@ internal abstract class Carrier
 
     protected ShapePart Attach(Shape shape)
     {
-        var part = new ShapePart(shape, Context.NextPartId(), this)
-        {
-            Placement = Placement.Of(shape.Entity, Frame.Of(FrameEntity)),
-            SeenVersion = shape.Entity.PoseVersion,
-        };
-        Build(part);
-        Parts.Add(part);
+        var frame = Frame.Of(FrameEntity);
+        var part = Make(shape, Placement.Of(shape.Entity, frame), shape.Entity.PoseVersion, frame, meshVertices: null);
         shape.Part = part;
+        return part;
+    }
+
+    /// <summary>
+    /// A part built from a pose taken earlier, without telling the shape: lets a carrier be made off the main thread.
+    /// <paramref name="meshVertices"/> (null: worked out from the object now) are a mesh's vertices in the carrier's frame.
+    /// </summary>
+    protected ShapePart Make(Shape shape, Placement placement, int seenVersion, Frame frame, Vector3[]? meshVertices)
+    {
+        var part = new ShapePart(shape, Context.NextPartId(), this) { Placement = placement, SeenVersion = seenVersion };
+        Build(part, frame, meshVertices);
+        Parts.Add(part);
         return part;
     }
 
@@ -54,7 +61,7 @@ internal abstract class Carrier
     {
         Unbuild(part);
         part.Placement = placement;
-        Build(part);
+        Build(part, Frame.Of(FrameEntity), meshVertices: null);
     }
 
     // Setting a pose drops Jitter's contact cache and wakes what rests on the body, so only set what differs.
@@ -78,9 +85,9 @@ internal abstract class Carrier
         Context.Jitter.Remove(Rigid);
     }
 
-    private void Build(ShapePart part)
+    private void Build(ShapePart part, Frame frame, Vector3[]? meshVertices)
     {
-        ShapeFactory.Build(part, Frame.Of(FrameEntity), Origin);
+        ShapeFactory.Build(part, frame, Origin, meshVertices);
         part.ForgetNear();
         Context.Index(part);
         // Triggers are found by our own overlap tests: kept out of Jitter's world, they cost its broadphase nothing.

@@ -8,11 +8,14 @@ internal sealed class CarrierSet
     private readonly List<BodyCarrier> bodies = new();
     private readonly List<StaticCarrier> statics = new();
     private readonly List<StaticCarrier> staticTriggers = new();
+    // The ground, already in the world, until the first update hands it to its shape.
+    private PreparedGround? ground;
 
-    public CarrierSet(PhysicsContext context, PhysicsMembers members)
+    public CarrierSet(PhysicsContext context, PhysicsMembers members, PreparedGround? ground = null)
     {
         this.context = context;
         this.members = members;
+        this.ground = ground;
     }
 
     public List<BodyCarrier> Bodies => bodies;
@@ -64,7 +67,9 @@ internal sealed class CarrierSet
 
         foreach (var carrier in bodies) carrier.Take(byBody[carrier.Body]);
         foreach (var shape in staticShapes)
-            if (shape.Part == null) statics.Add(new StaticCarrier(context, shape));
+            if (shape.Part == null) statics.Add(ground?.Take(shape) ?? new StaticCarrier(context, shape));
+        ground?.Discard();
+        ground = null;
         statics.Sort((a, b) => a.Part.Shape.Order.CompareTo(b.Part.Shape.Order));
         staticTriggers.Clear();
         foreach (var carrier in statics)

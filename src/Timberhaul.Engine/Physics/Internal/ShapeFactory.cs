@@ -31,12 +31,12 @@ internal static class ShapeFactory
     }
 
     /// <summary>The Jitter shapes of a part; <paramref name="origin"/> is the point of the carrier frame that Jitter treats as the body's position.</summary>
-    public static void Build(ShapePart part, Frame frame, Vector3 origin)
+    public static void Build(ShapePart part, Frame frame, Vector3 origin, Vector3[]? meshVertices = null)
     {
         part.Proxies.Clear();
         if (part.Shape is MeshShape mesh)
         {
-            BuildMesh(part, mesh, frame, origin);
+            BuildMesh(part, mesh, meshVertices ?? MeshVertices(mesh, frame, origin));
             return;
         }
         var primitive = Primitive(part.Shape, part.Placement.Scale);
@@ -66,27 +66,31 @@ internal static class ShapeFactory
         return (center, JMatrix.CreateFromQuaternion(part.Placement.Rotation));
     }
 
-    /// <summary>Start making a static mesh shape's triangles while the scene is still being built.</summary>
-    public static void PrepareStatic(MeshShape shape)
+    /// <summary>
+    /// Start making a static mesh shape's triangles while the scene is still being built; the vertices they are made
+    /// of, or null when the shape has no triangles.
+    /// </summary>
+    public static Vector3[]? PrepareStatic(MeshShape shape)
     {
-        var mesh = shape.Mesh;
-        if (mesh == null || mesh.Indices.Length < 3) return;
         // A static shape is its own carrier: its frame is its object's, with the origin at the frame's.
-        TriangleMeshes.Prepare(mesh, MeshVertices(mesh, shape, Frame.Of(shape.Entity), Vector3.Zero));
+        var vertices = MeshVertices(shape, Frame.Of(shape.Entity), Vector3.Zero);
+        if (vertices != null) TriangleMeshes.Prepare(shape.Mesh!, vertices);
+        return vertices;
     }
 
-    private static void BuildMesh(ShapePart part, MeshShape shape, Frame frame, Vector3 origin)
+    private static void BuildMesh(ShapePart part, MeshShape shape, Vector3[]? vertices)
     {
-        var mesh = shape.Mesh;
-        if (mesh == null || mesh.Indices.Length < 3) return;
-        var triangles = TriangleMeshes.For(mesh, MeshVertices(mesh, shape, frame, origin));
+        if (vertices == null) return;
+        var triangles = TriangleMeshes.For(shape.Mesh!, vertices);
         int count = triangles.Indices.Length;
         for (int i = 0; i < count; i++) part.Proxies.Add(new PartTriangle(part, triangles, i));
     }
 
-    // Bake the full world matrix so that any scale (even skewed by a parent) matches what is drawn.
-    private static Vector3[] MeshVertices(Mesh mesh, MeshShape shape, Frame frame, Vector3 origin)
+    // Bake the full world matrix so that any scale (even skewed by a parent) matches what is drawn; null: no triangles.
+    private static Vector3[]? MeshVertices(MeshShape shape, Frame frame, Vector3 origin)
     {
+        var mesh = shape.Mesh;
+        if (mesh == null || mesh.Indices.Length < 3) return null;
         var world = shape.Entity.WorldMatrix;
         var vertices = new Vector3[mesh.Positions.Length];
         for (int i = 0; i < vertices.Length; i++)

@@ -26,11 +26,11 @@ internal sealed class Simulation
     private readonly List<int> depths = new();
     private readonly StepReport report;
 
-    public Simulation(PhysicsMembers members)
+    public Simulation(PhysicsMembers members, PreparedGround? ground = null)
     {
         this.members = members;
-        Context = new PhysicsContext();
-        carriers = new CarrierSet(Context, members);
+        Context = ground?.TakeContext() ?? new PhysicsContext();
+        carriers = new CarrierSet(Context, members, ground);
         Rays = new RayCaster(Context);
         joints = new JointSet(Context);
         triggers = new TriggerOverlaps(Context);

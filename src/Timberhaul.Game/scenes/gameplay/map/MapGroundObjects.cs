@@ -14,7 +14,9 @@ public static class MapGroundObjects
         var terrain = Models.Place(world, "terrain", map, Vector3.Zero);
         terrain.Show(TerrainMesh(), Looks.Grass);
         var collider = TerrainCollider();
-        terrain.Add<MeshShape>(s => { s.Mesh = collider; s.Friction = 0.9f; });
+        var ground = terrain.Add<MeshShape>(s => { s.Mesh = collider; s.Friction = 0.9f; });
+        // The ground's collision takes longest to make: it is made while the rest of the map is built.
+        world.Physics.PrepareStatic(ground);
         Boundary(world, map);
 
         Patch(world, map, "cuttingField", MapLayout.Field, MapLayout.FieldRadius, Looks.Dirt);
