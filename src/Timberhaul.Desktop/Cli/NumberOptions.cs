@@ -1,24 +1,23 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Globalization;
 
 namespace Timberhaul.Desktop.Cli;
 
 /// <summary>Number options whose mistakes read as plain words ("expects a whole number") instead of .NET type names.</summary>
 internal static class NumberOptions
 {
-    public static Option<int?> WholeNumber(string name, string description, string helpName) => new(name)
+    public static Option<int?> WholeNumber(Switch option) => new(option.Name)
     {
-        Description = description,
-        HelpName = helpName,
-        CustomParser = r => Read(r, name, "a whole number", (string s, out int v) => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v)),
+        Description = option.Description,
+        HelpName = option.HelpName,
+        CustomParser = r => Read<int>(r, option.Name, "a whole number", NumberWords.TryWhole),
     };
 
-    public static Option<double?> Number(string name, string description, string helpName) => new(name)
+    public static Option<double?> Number(Switch option) => new(option.Name)
     {
-        Description = description,
-        HelpName = helpName,
-        CustomParser = r => Read(r, name, "a number", (string s, out double v) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v)),
+        Description = option.Description,
+        HelpName = option.HelpName,
+        CustomParser = r => Read<double>(r, option.Name, "a number", NumberWords.TryNumber),
     };
 
     private delegate bool TryRead<T>(string text, out T value);

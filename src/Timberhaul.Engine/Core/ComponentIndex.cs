@@ -91,7 +91,11 @@ internal sealed class ComponentIndex
     {
         if (!listsOfType.TryGetValue(concrete, out var lists))
         {
-            lists = byQueriedType.Where(kv => kv.Key.IsAssignableFrom(concrete)).Select(kv => kv.Value).ToArray();
+            // A loop, not a query: this runs for every new type of component while a scene is built.
+            var found = new List<List<Component>>();
+            foreach (var (queried, list) in byQueriedType)
+                if (queried.IsAssignableFrom(concrete)) found.Add(list);
+            lists = found.ToArray();
             listsOfType[concrete] = lists;
         }
         return lists;

@@ -74,18 +74,18 @@ public sealed class PreferenceStore
     /// <summary>The keys in ordinal order, indented: a file a person can read and compare.</summary>
     private static byte[] Serialize(Dictionary<string, int> values)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal)) writer.WriteNumber(key, values[key]);
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
+        var keys = new string[values.Count];
+        values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        var json = new JsonText(indented: true);
+        foreach (var key in keys) json.Add(key, values[key]);
+        return System.Text.Encoding.UTF8.GetBytes(json.ToString());
     }
 
     private void Load()
     {
+        // A first start has no file, and then the JSON reader is not even loaded.
+        if (!File.Exists(path)) return;
         string? problem;
         try
         {
@@ -100,10 +100,9 @@ public sealed class PreferenceStore
         Log.Warning($"preferences file {path} could not be used ({problem}); starting from defaults, {SetAside()}");
     }
 
-    /// <summary>Read the file into the values; the reason it cannot be used, or null (a missing file is fine).</summary>
+    /// <summary>Read the file into the values; the reason it cannot be used, or null.</summary>
     private string? ReadInto(Dictionary<string, int> into)
     {
-        if (!File.Exists(path)) return null;
         byte[] bytes;
         using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
         {

@@ -168,11 +168,23 @@ public static class Trees
         Parallel.ForEach(stands, stand => Merged(stand.Name, stand.Trees, far).Make());
 
     // The same trees make the same meshes: a stand seen in an earlier scene (or prepared) is not merged again.
-    private static StandModels Merged(string name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far)
+    private static StandModels Merged(string name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far) =>
+        Models.Once(StandKey(name, trees, far), () => new StandModels(name, () => StandMeshes(name, trees, far)));
+
+    // Numbers by their bits: exact, and far cheaper than formatting a thousand positions as text while a level starts.
+    private static string StandKey(string name, IReadOnlyList<(Vector3 Position, float Scale, int Variant, bool Broadleaf)> trees, Func<Vector3, bool>? far)
     {
-        var key = $"stand:{name}:{string.Join(';', trees.Select(t => $"{t.Position}/{t.Scale}/{t.Variant}/{t.Broadleaf}/{far?.Invoke(t.Position)}"))}";
-        return Models.Once(key, () => new StandModels(name, () => StandMeshes(name, trees, far)));
+        var key = new System.Text.StringBuilder("stand:").Append(name).Append(':');
+        for (int i = 0; i < trees.Count; i++)
+        {
+            var (p, scale, variant, broadleaf) = trees[i];
+            key.Append(Bits(p.X)).Append('/').Append(Bits(p.Y)).Append('/').Append(Bits(p.Z)).Append('/').Append(Bits(scale))
+                .Append('/').Append(variant).Append(broadleaf ? "/b" : "/c").Append(far?.Invoke(p) switch { true => "/f", false => "/n", null => "" }).Append(';');
+        }
+        return key.ToString();
     }
+
+    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 
     /// <summary>A stand's merged meshes, made together when the first of them is asked for (drawn or prepared).</summary>
     private sealed class StandModels

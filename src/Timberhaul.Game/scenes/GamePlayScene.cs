@@ -14,8 +14,9 @@ namespace Timberhaul.Game.Scenes;
 public static class GamePlayScene
 {
     /// <summary>
-    /// Start making the map's ground and (for a run that draws) its woods on worker threads, for a gameplay scene built
-    /// later in this process: the meshes are the same in every level, so whatever is ready by then is not made again.
+    /// Start making the map's ground and the woods' layout (and, for a run that draws, the woods' meshes) on worker
+    /// threads, for a gameplay scene built later in this process: they are the same in every level, so whatever is
+    /// ready by then is not made again.
     /// </summary>
     public static void PrepareInBackground(bool drawn) =>
         // A thread of its own: starting the thread pool costs the caller tens of milliseconds; this thread pays it instead.
@@ -24,7 +25,7 @@ public static class GamePlayScene
             try
             {
                 if (drawn) Parallel.Invoke(MapGroundObjects.PrepareMeshes, MapForest.PrepareMeshes);
-                else MapGroundObjects.PrepareMeshes();
+                else Parallel.Invoke(MapGroundObjects.PrepareMeshes, MapForest.PrepareLayout);
             }
             catch (AggregateException)
             {

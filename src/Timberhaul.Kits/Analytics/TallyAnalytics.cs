@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Timberhaul.Engine;
 
 namespace Timberhaul.Kits;
@@ -60,30 +59,34 @@ public static class TallyAnalytics
     /// <summary>The events file of a data folder.</summary>
     public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
 
-    private static string Snake(Enum value) =>
-        string.Concat(value.ToString().Select((c, i) => char.IsUpper(c) ? (i > 0 ? "_" : "") + char.ToLowerInvariant(c) : c.ToString()));
+    private static string Snake(Enum value)
+    {
+        var name = value.ToString();
+        var snake = new System.Text.StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (!char.IsUpper(name[i])) snake.Append(name[i]);
+            else (i > 0 ? snake.Append('_') : snake).Append(char.ToLowerInvariant(name[i]));
+        }
+        return snake.ToString();
+    }
 
     // Written field by field: the fields are only texts, whole numbers and nulls, and the general serializer's
     // first use would cost the level's start tens of milliseconds.
     private static string Line(Dictionary<string, object?> fields)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        var json = new JsonText();
+        foreach (var (key, value) in fields)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in fields)
+            switch (value)
             {
-                switch (value)
-                {
-                    case null: writer.WriteNull(key); break;
-                    case string text: writer.WriteString(key, text); break;
-                    case int number: writer.WriteNumber(key, number); break;
-                    default: throw new ArgumentException($"analytics field {key} holds a {value.GetType().Name}");
-                }
+                case null: json.Add(key, (string?)null); break;
+                case string text: json.Add(key, text); break;
+                case int number: json.Add(key, number); break;
+                default: throw new ArgumentException($"analytics field {key} holds a {value.GetType().Name}");
             }
-            writer.WriteEndObject();
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        return json + "\n";
     }
 
     private static void Write(World? world, Dictionary<string, object?> fields)

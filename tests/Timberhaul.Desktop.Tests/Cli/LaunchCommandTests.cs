@@ -86,6 +86,34 @@ public class LaunchCommandTests : IDisposable
         Assert.DoesNotContain("System.", invalid.Message);
     }
 
+    // Command lines the plain reader takes and ones it must leave to the full parser (other spellings, a flag's on/off
+    // word, repeated options, words the parser reads as more than a value, numbers it refuses).
+    public static TheoryData<string[]> CommandLines => new()
+    {
+        Array.Empty<string>(),
+        new[] { "--headless", "--mode", "2", "--level", "1", "--frames", "1", "--data-dir", "/tmp/fresh" },
+        new[] { "--scene", "TestGround", "--size", "1920x1080", "--fullscreen", "--screenshot", "out/shot.png", "--max-fps", "30" },
+        new[] { "--headless", "--seconds", "+2.5e0", "--frames", "+3", "--no-record", "--verbose", "--shadow-size", "512", "--dump" },
+        new[] { "--mode", "1", "--level", "9" },
+        new[] { "--headless", "--seconds", "NaN" },
+        new[] { "--record", "r.txt", "--no-record" },
+        new[] { "--headless", "false", "--frames", "1" },
+        new[] { "--mode=2", "--level:1", "--headless", "--frames", "1" },
+        new[] { "--headless", "--frames", "1", "--frames", "2" },
+        new[] { "--headless", "--frames", " 5" },
+        new[] { "--headless", "--frames", "1", "--data-dir", "/?" },
+        new[] { "--headless", "--frames", "1", "--data-dir", "[diagram]" },
+        new[] { "--headless", "--seconds", "-1" },
+        new[] { "--headless", "--frames", "1", "--data-dir", "" },
+        new[] { "--headless", "--frames", "1", "--Data-Dir", "x" },
+        new[] { "--headless", "--frames", "1", "--", "x" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandLines))]
+    public void The_plain_reading_agrees_with_the_full_parser(string[] args) =>
+        Assert.Equal(LaunchCommand.ParseFully(args, scenes), LaunchCommand.Parse(args, scenes));
+
     [Theory]
     [InlineData("--autoplay", "--mode", "1", "--level", "1")]
     [InlineData("--headless", "--seconds", "3")]

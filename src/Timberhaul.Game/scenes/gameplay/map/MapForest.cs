@@ -25,6 +25,9 @@ public static class MapForest
         Rocks(world, map);
     }
 
+    /// <summary>Work out where the trees stand, which is otherwise done by the first scene that builds the woods.</summary>
+    public static void PrepareLayout() => _ = tiles.Value;
+
     /// <summary>Merge the meshes of every stand, which are otherwise made when they are first drawn.</summary>
     public static void PrepareMeshes() =>
         Trees.PrepareStands(tiles.Value.Select(t => ($"stand{t.Key.Item1}_{t.Key.Item2}", (IReadOnlyList<(Vector3, float, int, bool)>)t.Value)), IsFar);
