@@ -11,24 +11,16 @@ namespace Timberhaul.Desktop.Rendering;
 internal sealed class MergeBuffers
 {
     public Vector3[] Positions { get; private set; } = Array.Empty<Vector3>();
-    public Vector3[] Normals { get; private set; } = Array.Empty<Vector3>();
-    public Vector2[] Uvs { get; private set; } = Array.Empty<Vector2>();
-    public Rgba8[] Colors { get; private set; } = Array.Empty<Rgba8>();
     public int[] Indices { get; private set; } = Array.Empty<int>();
     /// <summary>The members' slots of the surface being merged.</summary>
     public List<(MeshRenderer Renderer, EngineMaterial Slot)> Pieces { get; } = new();
+    /// <summary>The rest of the merged mesh's vertices, as its members give them.</summary>
+    public MergedLooks Looks { get; } = new();
 
     /// <summary>Room for a mesh of this size; a quarter more when they grow, so a batch that gains a few members fits.</summary>
     public void Reserve(int vertices, int indices)
     {
-        if (Positions.Length < vertices)
-        {
-            int n = vertices + vertices / 4;
-            Positions = new Vector3[n];
-            Normals = new Vector3[n];
-            Uvs = new Vector2[n];
-            Colors = new Rgba8[n];
-        }
+        if (Positions.Length < vertices) Positions = new Vector3[vertices + vertices / 4];
         if (Indices.Length < indices) Indices = new int[indices + indices / 4];
     }
 }

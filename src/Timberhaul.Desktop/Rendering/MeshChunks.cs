@@ -20,14 +20,11 @@ internal sealed class MeshChunk(MeshData mesh, int[] vertices, ushort[] indices,
     /// <summary>Writes the piece's vertices, filling in what the mesh lacks: up normals, zero UVs, white.</summary>
     public void Fill(Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> uvs, Span<byte> colors)
     {
-        var colours = mesh.Colors;
         for (int i = 0; i < Vertices.Length; i++)
         {
             int v = Vertices[i];
             positions[i] = mesh.Positions[v];
-            normals[i] = v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY;
-            uvs[i] = v < mesh.Uvs.Length ? mesh.Uvs[v] : Vector2.Zero;
-            var c = colours != null && v < colours.Length ? colours[v] : Rgba8.White;
+            mesh.Look(v, out normals[i], out uvs[i], out var c);
             colors[4 * i] = c.R;
             colors[4 * i + 1] = c.G;
             colors[4 * i + 2] = c.B;

@@ -207,7 +207,9 @@ internal sealed class StaticBatches(Func<MeshData, GpuMesh> upload, Action<GpuMe
         }
         batch.Joining.Clear();
         // The merged vertices are garbage once uploaded: the next rebuild starts again from the members' meshes.
-        Replace(batch, batch.Members.Count == 0 ? null : upload(Merge(batch.Surface, batch.Members, merging)));
+        var merged = batch.Members.Count == 0 ? null : upload(Merge(batch.Surface, batch.Members, merging));
+        merging.Looks.Clear();
+        Replace(batch, merged);
         batch.NoteCasters();
     }
 
@@ -219,7 +221,8 @@ internal sealed class StaticBatches(Func<MeshData, GpuMesh> upload, Action<GpuMe
 
     /// <summary>
     /// The members' meshes in world space as one mesh of a surface; mirrored members get their winding turned back,
-    /// and each member's colour and tiling go into its vertices. It lives in the buffers until the next merge.
+    /// and each member's colour and tiling go into its vertices. It lives in the buffers until the next merge (its
+    /// normals, UVs and colours until they are cleared).
     /// </summary>
     public static MeshData Merge(Surface surface, IReadOnlyList<MeshRenderer> members, MergeBuffers buffers)
     {
@@ -236,7 +239,8 @@ internal sealed class StaticBatches(Func<MeshData, GpuMesh> upload, Action<GpuMe
             indices += r.Mesh.Indices.Length;
         }
         buffers.Reserve(vertices, indices);
-        var (positions, normals, uvs, colors, merged) = (buffers.Positions, buffers.Normals, buffers.Uvs, buffers.Colors, buffers.Indices);
+        var (positions, merged, looks) = (buffers.Positions, buffers.Indices, buffers.Looks);
+        looks.Clear();
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         int v = 0, i = 0;
@@ -245,16 +249,12 @@ internal sealed class StaticBatches(Func<MeshData, GpuMesh> upload, Action<GpuMe
             var mesh = r.Mesh!;
             var world = r.Entity.WorldMatrix;
             Matrix4x4.Invert(world, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
+            looks.Add(v, mesh, slot, Matrix4x4.Transpose(inverse), Surface.Casts(r, slot));
             for (int k = 0; k < mesh.Positions.Length; k++)
             {
                 var p = positions[v + k] = Vector3.Transform(mesh.Positions[k], world);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
-                var n = k < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[k], normalMatrix) : Vector3.UnitY;
-                normals[v + k] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
-                uvs[v + k] = Surface.Uv(mesh, k, slot);
-                colors[v + k] = Rgba8.From(Surface.Tint(mesh, k, slot, Surface.Casts(r, slot)));
             }
             bool flips = world.GetDeterminant() < 0;
             for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
@@ -269,6 +269,6 @@ internal sealed class StaticBatches(Func<MeshData, GpuMesh> upload, Action<GpuMe
             v += mesh.Positions.Length;
         }
         pieces.Clear();
-        return new MeshData(positions, normals, uvs, colors, merged, v, i, v == 0 ? default : (min, max));
+        return new MeshData(positions, Array.Empty<Vector3>(), Array.Empty<Vector2>(), null, merged, v, i, v == 0 ? default : (min, max)) { Looks = looks };
     }
 }

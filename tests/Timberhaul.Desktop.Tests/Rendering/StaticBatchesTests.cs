@@ -48,10 +48,9 @@ public class StaticBatchesTests : IDisposable
 
         private GpuMesh Upload(MeshData d)
         {
-            var m = new Mesh("uploaded", d.Positions[..d.VertexCount], d.Normals[..d.VertexCount], d.Uvs[..d.VertexCount], d.Indices[..d.IndexCount])
-            {
-                Colors = d.Colors![..d.VertexCount],
-            };
+            var (normals, uvs, colors) = (new Vector3[d.VertexCount], new Vector2[d.VertexCount], new Rgba8[d.VertexCount]);
+            for (int v = 0; v < d.VertexCount; v++) d.Look(v, out normals[v], out uvs[v], out colors[v]);
+            var m = new Mesh("uploaded", d.Positions[..d.VertexCount], normals, uvs, d.Indices[..d.IndexCount]) { Colors = colors };
             var g = new GpuMesh(new[] { new Raylib_cs.Mesh { TriangleCount = m.TriangleCount } }, new[] { m.Bounds });
             Live[g] = m;
             return g;
@@ -119,6 +118,27 @@ public class StaticBatchesTests : IDisposable
     }
 
     [Fact]
+    public void EachMergedVertexCarriesItsOwnMembersColourAndTiling()
+    {
+        stone.TextureScale = new Vector2(2, 3);
+        stone.TextureOffset = new Vector2(0.5f, 0);
+        var (_, r) = Scene();
+        // Worked out vertex by vertex from the members: a vertex must find its own member, first, middle or last.
+        var members = new[] { r["crate1"], r["wall"], r["crate2"] };
+        var merged = StaticBatches.Merge(Surface.Of(wood), members, new MergeBuffers());
+        Assert.Equal(members.Length * cube.Positions.Length, merged.VertexCount);
+        for (int v = 0; v < merged.VertexCount; v++)
+        {
+            var slot = members[v / cube.Positions.Length].Material!;
+            int k = v % cube.Positions.Length;
+            merged.Look(v, out _, out var uv, out var colour);
+            var expected = Rgba8.From(slot.Color);
+            Assert.Equal(cube.Uvs[k] * slot.TextureScale + slot.TextureOffset, uv);
+            Assert.Equal((expected.R, expected.G, expected.B), (colour.R, colour.G, colour.B));
+        }
+    }
+
+    [Fact]
     public void MergedTrianglesStandWhereTheObjectsDrawThemFacingTheSameWay()
     {
         var (world, r) = Scene();
@@ -140,7 +160,7 @@ public class StaticBatchesTests : IDisposable
                 // Winding and normal still agree, mirrored or not (the engine's left-handed counter-clockwise faces
                 // have cross products pointing into the shape).
                 var facing = Vector3.Cross(m.Item2 - m.Item1, m.Item3 - m.Item1);
-                var normal = merged.Normals[merged.Indices[at]];
+                merged.Look(merged.Indices[at], out var normal, out _, out _);
                 Assert.True(Vector3.Dot(facing, normal) < 0, $"triangle {at / 3} of {member.Entity.Name} turned inside out");
             }
         }
