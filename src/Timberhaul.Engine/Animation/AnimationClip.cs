@@ -26,13 +26,13 @@ public sealed class AnimationClip(string name, float length)
 
     public AnimationClip Pose(string path, params PoseKey[] keys)
     {
-        Poses[path] = keys.OrderBy(k => k.Time).ToList();
+        Poses[path] = ByTime(keys, k => k.Time);
         return this;
     }
 
     public AnimationClip Active(string path, params (float Time, bool Active)[] keys)
     {
-        Activation[path] = keys.OrderBy(k => k.Time).ToList();
+        Activation[path] = ByTime(keys, k => k.Time);
         return this;
     }
 
@@ -46,6 +46,20 @@ public sealed class AnimationClip(string name, float length)
     {
         Events.Add((time, method));
         return this;
+    }
+
+    // Keys given at the same time keep their order. Sorted by insertion, not by a query: clips are made while a scene
+    // is built, a few keys each, and the query's code over these key types is compiled at run time.
+    private static List<T> ByTime<T>(T[] keys, Func<T, float> time)
+    {
+        var sorted = new List<T>(keys.Length);
+        foreach (var key in keys)
+        {
+            int i = sorted.Count;
+            while (i > 0 && time(sorted[i - 1]) > time(key)) i--;
+            sorted.Insert(i, key);
+        }
+        return sorted;
     }
 }
 

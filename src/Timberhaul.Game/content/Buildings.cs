@@ -14,28 +14,31 @@ public static class Buildings
     {
         var e = Models.Place(world, name, parent, position, new Vector3(0, yaw, 0));
         float w = size.X, h = size.Y, d = size.Z, ridge = d * 0.38f;
-        var wallMesh = new MeshBuilder().AddBox(new Vector3(0, h / 2, 0), size, Color.White);
-        // Gable ends close the roof space over the side walls.
-        foreach (float x in new[] { -w / 2, w / 2 })
+        Models.Part(e, "walls", Models.Build(name + "Walls", wallMesh =>
         {
-            var n = new Vector3(MathF.Sign(x), 0, 0);
-            var a = new Vector3(x, h, d / 2 * MathF.Sign(x));
-            var c = new Vector3(x, h, -d / 2 * MathF.Sign(x));
-            var top = new Vector3(x, h + ridge, 0);
-            wallMesh.Quad(a, c, top, top, n, Color.White, new Vector2(d, ridge));
-        }
-        Models.Part(e, "walls", wallMesh.Build(name + "Walls"), walls, Vector3.Zero);
-        var roof = new MeshBuilder();
-        float over = 0.45f, slope = MathF.Sqrt(ridge * ridge + d * d / 4) + over;
-        foreach (float side in new[] { -1f, 1f })
+            wallMesh.AddBox(new Vector3(0, h / 2, 0), size, Color.White);
+            // Gable ends close the roof space over the side walls.
+            foreach (float x in new[] { -w / 2, w / 2 })
+            {
+                var n = new Vector3(MathF.Sign(x), 0, 0);
+                var a = new Vector3(x, h, d / 2 * MathF.Sign(x));
+                var c = new Vector3(x, h, -d / 2 * MathF.Sign(x));
+                var top = new Vector3(x, h + ridge, 0);
+                wallMesh.Quad(a, c, top, top, n, Color.White, new Vector2(d, ridge));
+            }
+        }), walls, Vector3.Zero);
+        Models.Part(e, "roof", Models.Build(name + "Roof", roof =>
         {
-            var eave = new Vector3(0, h - over * ridge / (d / 2), side * (d / 2 + over));
-            var peak = new Vector3(0, h + ridge, 0);
-            var n = Vector3.Normalize(new Vector3(0, d / 2, side * ridge));
-            var hw = new Vector3(w / 2 + over, 0, 0) * side;
-            roof.Quad(eave - hw, eave + hw, peak + hw, peak - hw, n, Color.White, new Vector2(w + 2 * over, slope));
-        }
-        Models.Part(e, "roof", roof.Build(name + "Roof"), Looks.Roof, Vector3.Zero);
+            float over = 0.45f, slope = MathF.Sqrt(ridge * ridge + d * d / 4) + over;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var eave = new Vector3(0, h - over * ridge / (d / 2), side * (d / 2 + over));
+                var peak = new Vector3(0, h + ridge, 0);
+                var n = Vector3.Normalize(new Vector3(0, d / 2, side * ridge));
+                var hw = new Vector3(w / 2 + over, 0, 0) * side;
+                roof.Quad(eave - hw, eave + hw, peak + hw, peak - hw, n, Color.White, new Vector2(w + 2 * over, slope));
+            }
+        }), Looks.Roof, Vector3.Zero);
         Front(e, name, w, h, d, sign, shop: false);
         e.Add<BoxShape>(s => { s.Size = new Vector3(w, h + ridge * 0.6f, d); s.Center = new Vector3(0, (h + ridge * 0.6f) / 2, 0); });
         return e;
@@ -46,11 +49,11 @@ public static class Buildings
     {
         var e = Models.Place(world, name, parent, position, new Vector3(0, yaw, 0));
         float w = size.X, h = size.Y, d = size.Z;
-        var wallMesh = new MeshBuilder()
+        var wallMesh = Models.Build(name + "Walls", b => b
             .AddBox(new Vector3(0, h / 2, 0), size, Color.White)
             .AddBox(new Vector3(0, h + 0.3f, d / 2 - 0.1f), new Vector3(w + 0.2f, 0.6f, 0.2f), Color.White)
-            .AddBox(new Vector3(0, h + 0.3f, -d / 2 + 0.1f), new Vector3(w + 0.2f, 0.6f, 0.2f), Color.White);
-        Models.Part(e, "walls", wallMesh.Build(name + "Walls"), walls, Vector3.Zero);
+            .AddBox(new Vector3(0, h + 0.3f, -d / 2 + 0.1f), new Vector3(w + 0.2f, 0.6f, 0.2f), Color.White));
+        Models.Part(e, "walls", wallMesh, walls, Vector3.Zero);
         Models.Part(e, "roof", MeshBuilder.Box(name + "Roof", new Vector3(w - 0.1f, 0.2f, d - 0.1f)), Looks.Concrete, new Vector3(0, h + 0.05f, 0));
         var awning = Models.Build(name + "Awning", b => b.AddBox(Vector3.Zero, new Vector3(w * 0.8f, 0.1f, 1.6f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f)));
         Models.Part(e, "awning", awning, Looks.Stripes, new Vector3(0, h * 0.62f, d / 2 + 0.8f));
@@ -64,26 +67,27 @@ public static class Buildings
     {
         float z = d / 2;
         Models.Part(e, "door", MeshBuilder.Box(name + "Door", new Vector3(1.2f, 2.2f, 0.12f)), Looks.Planks, new Vector3(0, 1.1f, z + 0.03f));
-        var glass = new MeshBuilder();
-        int floors = Math.Max(1, (int)(h / 3f));
-        for (int f = 0; f < floors; f++)
+        Models.Part(e, "windows", Models.Build(name + "Windows", glass =>
         {
-            float y = 1.5f + f * 3f;
-            if (shop && f == 0)
+            int floors = Math.Max(1, (int)(h / 3f));
+            for (int f = 0; f < floors; f++)
             {
-                glass.AddBox(new Vector3(-w * 0.28f, 1.5f, z + 0.02f), new Vector3(w * 0.3f, 1.8f, 0.08f), Color.White);
-                glass.AddBox(new Vector3(w * 0.28f, 1.5f, z + 0.02f), new Vector3(w * 0.3f, 1.8f, 0.08f), Color.White);
-                continue;
+                float y = 1.5f + f * 3f;
+                if (shop && f == 0)
+                {
+                    glass.AddBox(new Vector3(-w * 0.28f, 1.5f, z + 0.02f), new Vector3(w * 0.3f, 1.8f, 0.08f), Color.White);
+                    glass.AddBox(new Vector3(w * 0.28f, 1.5f, z + 0.02f), new Vector3(w * 0.3f, 1.8f, 0.08f), Color.White);
+                    continue;
+                }
+                for (float x = -w / 2 + 1.8f; x < w / 2 - 1f; x += 2.6f)
+                    if (f > 0 || MathF.Abs(x) > 1.4f) glass.AddBox(new Vector3(x, y, z + 0.02f), new Vector3(1.1f, 1.2f, 0.08f), Color.White);
+                for (float zz = -d / 2 + 1.8f; zz < d / 2 - 1f; zz += 2.8f)
+                {
+                    glass.AddBox(new Vector3(w / 2 + 0.02f, y, zz), new Vector3(0.08f, 1.2f, 1.1f), Color.White);
+                    glass.AddBox(new Vector3(-w / 2 - 0.02f, y, zz), new Vector3(0.08f, 1.2f, 1.1f), Color.White);
+                }
             }
-            for (float x = -w / 2 + 1.8f; x < w / 2 - 1f; x += 2.6f)
-                if (f > 0 || MathF.Abs(x) > 1.4f) glass.AddBox(new Vector3(x, y, z + 0.02f), new Vector3(1.1f, 1.2f, 0.08f), Color.White);
-            for (float zz = -d / 2 + 1.8f; zz < d / 2 - 1f; zz += 2.8f)
-            {
-                glass.AddBox(new Vector3(w / 2 + 0.02f, y, zz), new Vector3(0.08f, 1.2f, 1.1f), Color.White);
-                glass.AddBox(new Vector3(-w / 2 - 0.02f, y, zz), new Vector3(0.08f, 1.2f, 1.1f), Color.White);
-            }
-        }
-        Models.Part(e, "windows", glass.Build(name + "Windows"), Looks.Glass, Vector3.Zero, castShadows: false);
+        }), Looks.Glass, Vector3.Zero, castShadows: false);
         if (sign == null) return;
         float sh = shop ? 1.1f : 0.7f, sw = sh * Signs.Aspect(sign);
         float sy = shop ? h - 0.2f : 2.85f;

@@ -15,9 +15,10 @@ public sealed class MeshBuilder
     /// <summary>Transform applied to primitives added from now on.</summary>
     public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
 
-    public static Mesh Box(string name, Vector3 size, Color? color = null) => new MeshBuilder().AddBox(Vector3.Zero, size, color ?? Color.White).Build(name);
+    // Made when first asked for, like every recipe's mesh (see Models.Build).
+    public static Mesh Box(string name, Vector3 size, Color? color = null) => Models.Build(name, b => b.AddBox(Vector3.Zero, size, color ?? Color.White));
     public static Mesh Cylinder(string name, float radius, float height, int segments = 16, Color? color = null) =>
-        new MeshBuilder().AddCylinder(Vector3.Zero, radius, height, segments, color ?? Color.White).Build(name);
+        Models.Build(name, b => b.AddCylinder(Vector3.Zero, radius, height, segments, color ?? Color.White));
     public static Mesh Sphere(string name, float radius, int segments = 12, Color? color = null) =>
         new MeshBuilder().AddSphere(Vector3.Zero, radius, segments, color ?? Color.White).Build(name);
 

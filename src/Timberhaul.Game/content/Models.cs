@@ -30,8 +30,13 @@ public static class Models
         return e;
     }
 
-    /// <summary>Build a mesh from a recipe.</summary>
-    public static Mesh Build(string name, Action<MeshBuilder> recipe)
+    /// <summary>
+    /// A mesh from a recipe, made when it is first asked for: a headless run draws nothing and never makes the meshes
+    /// that are only drawn. The recipe runs later, so it must read only values that do not change after this call.
+    /// </summary>
+    public static Mesh Build(string name, Action<MeshBuilder> recipe) => new(name, () => Make(name, recipe));
+
+    private static Mesh Make(string name, Action<MeshBuilder> recipe)
     {
         var b = new MeshBuilder();
         recipe(b);

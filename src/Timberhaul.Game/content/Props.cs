@@ -55,9 +55,18 @@ public static class Props
     public static Entity Fence(World world, string name, Entity? parent, IReadOnlyList<Vector3> line)
     {
         var e = Models.Place(world, name, parent, Vector3.Zero);
-        var wood = new MeshBuilder();
+        var points = line.ToArray();
         var wall = new MeshBuilder();
-        for (int i = 0; i + 1 < line.Count; i++)
+        for (int i = 0; i + 1 < points.Length; i++)
+            TwoSided(wall, points[i], points[i + 1], points[i + 1] + new Vector3(0, 1.3f, 0), points[i] + new Vector3(0, 1.3f, 0));
+        e.Show(Models.Build(name, wood => FenceWood(wood, points)), Looks.Planks);
+        e.Add<MeshShape>(s => s.Mesh = wall.Build(name + "Wall"));
+        return e;
+    }
+
+    private static void FenceWood(MeshBuilder wood, Vector3[] line)
+    {
+        for (int i = 0; i + 1 < line.Length; i++)
         {
             var a = line[i];
             var b = line[i + 1];
@@ -65,7 +74,7 @@ public static class Props
             int posts = Math.Max(1, (int)MathF.Ceiling(len / 2.5f));
             for (int p = 0; p <= posts; p++)
             {
-                if (p == posts && i + 2 < line.Count) continue;
+                if (p == posts && i + 2 < line.Length) continue;
                 var at = Vector3.Lerp(a, b, p / (float)posts);
                 wood.AddBox(at + new Vector3(0, 0.65f, 0), new Vector3(0.14f, 1.3f, 0.14f), Color.White);
             }
@@ -73,11 +82,7 @@ public static class Props
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
             foreach (float h in new[] { 0.55f, 1.05f })
                 wood.AddBox((a + b) / 2 + new Vector3(0, h, 0), new Vector3(0.06f, 0.14f, len), Color.White, rot);
-            TwoSided(wall, a, b, b + new Vector3(0, 1.3f, 0), a + new Vector3(0, 1.3f, 0));
         }
-        e.Show(wood.Build(name), Looks.Planks);
-        e.Add<MeshShape>(s => s.Mesh = wall.Build(name + "Wall"));
-        return e;
     }
 
     /// <summary>A red and white route pole with a flag; the caller adds the trigger across the road.</summary>

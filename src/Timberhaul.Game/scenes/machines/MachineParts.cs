@@ -65,13 +65,14 @@ public static class MachineParts
     public static Entity Cab(Entity parent, string name, Vector3 at, Vector3 size, Material paint)
     {
         var cab = Models.Place(parent.World, name, parent, at);
-        var frame = new MeshBuilder();
         float hx = size.X / 2, hz = size.Z / 2;
-        foreach (var (x, z) in new[] { (-hx, -hz), (hx, -hz), (-hx, hz), (hx, hz) })
-            frame.AddBox(new Vector3(x, size.Y / 2, z), new Vector3(0.1f, size.Y, 0.1f), Color.White);
-        frame.AddBox(new Vector3(0, size.Y + 0.06f, 0), new Vector3(size.X + 0.2f, 0.12f, size.Z + 0.2f), Color.White);
-        frame.AddBox(new Vector3(0, 0.15f, 0), new Vector3(size.X, 0.3f, size.Z), Color.White);
-        Models.Part(cab, "frame", frame.Build(name + "Frame"), paint, Vector3.Zero);
+        Models.Part(cab, "frame", Models.Build(name + "Frame", frame =>
+        {
+            foreach (var (x, z) in new[] { (-hx, -hz), (hx, -hz), (-hx, hz), (hx, hz) })
+                frame.AddBox(new Vector3(x, size.Y / 2, z), new Vector3(0.1f, size.Y, 0.1f), Color.White);
+            frame.AddBox(new Vector3(0, size.Y + 0.06f, 0), new Vector3(size.X + 0.2f, 0.12f, size.Z + 0.2f), Color.White);
+            frame.AddBox(new Vector3(0, 0.15f, 0), new Vector3(size.X, 0.3f, size.Z), Color.White);
+        }), paint, Vector3.Zero);
         Models.Part(cab, "glass", MeshBuilder.Box(name + "Glass", new Vector3(size.X - 0.06f, size.Y - 0.34f, size.Z - 0.06f)), Looks.Glass, new Vector3(0, size.Y / 2 + 0.14f, 0), castShadows: false);
         Models.Part(cab, "beacon", MeshBuilder.Cylinder("beacon", 0.1f, 0.16f, 10), Looks.AmberLight, new Vector3(hx - 0.2f, size.Y + 0.2f, -hz + 0.2f), castShadows: false);
         foreach (float x in new[] { -hx + 0.25f, hx - 0.25f })

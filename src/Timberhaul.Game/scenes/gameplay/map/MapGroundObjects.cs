@@ -55,7 +55,7 @@ public static class MapGroundObjects
     {
         var e = Models.Place(world, name, map, Vector3.Zero);
         // A little wider than the work area, on ground still held flat: the machines work well inside its edge.
-        e.Show(Models.Once($"map:{name}", () => Terrain.Patch(name, center, radius + 2, MapGround.Height)), look, castShadows: false);
+        e.Show(Models.Once($"map:{name}", () => new Mesh(name, () => Terrain.Patch(name, center, radius + 2, MapGround.Height))), look, castShadows: false);
     }
 
     private static void Track(World world, Entity map, string name, Vector2[] line)
@@ -63,7 +63,7 @@ public static class MapGroundObjects
         var e = Models.Place(world, name, map, Vector3.Zero);
         // Painted in world metres like the dirt patches, and a little under them: where a track runs into a work
         // area the two layers then show the same ground instead of a stretched, flickering strip.
-        e.Show(Models.Once($"map:{name}", () => Terrain.Ribbon(name, Smoothed(line), 6.5f, MapGround.Height, lift: 0.02f, worldUv: true)), Looks.Dirt, castShadows: false);
+        e.Show(Models.Once($"map:{name}", () => new Mesh(name, () => Terrain.Ribbon(name, Smoothed(line), 6.5f, MapGround.Height, lift: 0.02f, worldUv: true))), Looks.Dirt, castShadows: false);
     }
 
     /// <summary>
@@ -74,7 +74,7 @@ public static class MapGroundObjects
     {
         var smooth = Smoothed(line);
         var e = Models.Place(world, name, map, Vector3.Zero);
-        e.Show(Models.Once($"map:{name}", () => Terrain.Ribbon(name, smooth, width, MapGround.Height, lift)), Looks.Road, castShadows: false);
+        e.Show(Models.Once($"map:{name}", () => new Mesh(name, () => Terrain.Ribbon(name, smooth, width, MapGround.Height, lift))), Looks.Road, castShadows: false);
         for (int i = 0; i + 1 < smooth.Count; i++)
         {
             var a = smooth[i];

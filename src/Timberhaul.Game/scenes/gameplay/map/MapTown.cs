@@ -58,22 +58,24 @@ public static class MapTown
     {
         float off = MapLayout.RoadWidth / 2 + Sidewalk / 2;
         float x0 = 96, x1 = 215, gap = MapLayout.CrossStreetX;
-        var walk = new MeshBuilder();
-        foreach (float side in new[] { -1f, 1f })
+        Models.Part(town, "sidewalks", Models.Build("sidewalks", walk =>
         {
-            float z = MapLayout.MainStreetZ + side * off;
-            walk.AddBox(new Vector3((x0 + gap - 6) / 2, 0.04f, z), new Vector3(gap - 6 - x0, 0.05f, Sidewalk), Color.White);
-            walk.AddBox(new Vector3((gap + 6 + x1) / 2, 0.04f, z), new Vector3(x1 - gap - 6, 0.05f, Sidewalk), Color.White);
-            float x = MapLayout.CrossStreetX + side * off;
-            walk.AddBox(new Vector3(x, 0.045f, (MapLayout.MainStreetZ + 6 + 105) / 2), new Vector3(Sidewalk, 0.05f, 105 - MapLayout.MainStreetZ - 6), Color.White);
-            walk.AddBox(new Vector3(x, 0.045f, (MapLayout.MainStreetZ - 6 - 55) / 2), new Vector3(Sidewalk, 0.05f, MapLayout.MainStreetZ - 6 + 55), Color.White);
-        }
-        Models.Part(town, "sidewalks", walk.Build("sidewalks"), Looks.Concrete, Vector3.Zero, castShadows: false);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float z = MapLayout.MainStreetZ + side * off;
+                walk.AddBox(new Vector3((x0 + gap - 6) / 2, 0.04f, z), new Vector3(gap - 6 - x0, 0.05f, Sidewalk), Color.White);
+                walk.AddBox(new Vector3((gap + 6 + x1) / 2, 0.04f, z), new Vector3(x1 - gap - 6, 0.05f, Sidewalk), Color.White);
+                float x = MapLayout.CrossStreetX + side * off;
+                walk.AddBox(new Vector3(x, 0.045f, (MapLayout.MainStreetZ + 6 + 105) / 2), new Vector3(Sidewalk, 0.05f, 105 - MapLayout.MainStreetZ - 6), Color.White);
+                walk.AddBox(new Vector3(x, 0.045f, (MapLayout.MainStreetZ - 6 - 55) / 2), new Vector3(Sidewalk, 0.05f, MapLayout.MainStreetZ - 6 + 55), Color.White);
+            }
+        }), Looks.Concrete, Vector3.Zero, castShadows: false);
         // The zebra crossing the pedestrians use.
-        var zebra = new MeshBuilder();
-        for (int k = 0; k < 6; k++)
-            zebra.AddBox(new Vector3(MapLayout.CrosswalkX, 0.075f, MapLayout.MainStreetZ - 3.3f + k * 1.3f), new Vector3(3.2f, 0.01f, 0.6f), Color.White);
-        Models.Part(town, "crosswalk", zebra.Build("crosswalk"), Looks.LampGlow, Vector3.Zero, castShadows: false);
+        Models.Part(town, "crosswalk", Models.Build("crosswalk", zebra =>
+        {
+            for (int k = 0; k < 6; k++)
+                zebra.AddBox(new Vector3(MapLayout.CrosswalkX, 0.075f, MapLayout.MainStreetZ - 3.3f + k * 1.3f), new Vector3(3.2f, 0.01f, 0.6f), Color.White);
+        }), Looks.LampGlow, Vector3.Zero, castShadows: false);
     }
 
     private static void Furniture(World world, Entity town)
