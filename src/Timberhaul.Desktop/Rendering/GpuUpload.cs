@@ -39,15 +39,19 @@ internal static unsafe class GpuUpload
         return m;
     }
 
-    // The GL buffers hold the vertices now; raylib's own copy would only double them in memory (UnloadMesh skips
-    // nulls). The indices stay: raylib draws a mesh as indexed only while it has them, and they are small.
-    private static void DropCpuVertices(ref Raylib_cs.Mesh m)
+    /// <summary>
+    /// Once uploaded, the GL buffers hold the vertices; raylib's own copy would only double them in memory (UnloadMesh
+    /// skips nulls, and a buffer is rewritten from the caller's data). The indices stay: raylib draws a mesh as indexed
+    /// only while it has them, and they are small.
+    /// </summary>
+    public static void DropCpuVertices(ref Raylib_cs.Mesh m)
     {
         Raylib.MemFree(m.Vertices);
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.TexCoords2);
         Raylib.MemFree(m.Colors);
-        m.Vertices = m.Normals = m.TexCoords = null;
+        m.Vertices = m.Normals = m.TexCoords = m.TexCoords2 = null;
         m.Colors = null;
     }
 

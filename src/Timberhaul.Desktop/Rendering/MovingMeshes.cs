@@ -65,6 +65,7 @@ internal sealed unsafe class MovingMeshes : IDisposable
         m.AllocTexCoords2();
         m.AllocIndices();
         Raylib.UploadMesh(ref m, true);
+        GpuUpload.DropCpuVertices(ref m);
         return m;
     }
 
