@@ -25,7 +25,9 @@ public sealed class ArmHiss : Component
 
     protected override void OnStart()
     {
-        last = joints.Select(j => j.LocalRotation).ToArray();
+        // A loop, not a query: the query's code for quaternions is not precompiled, and the level's first frame would compile it.
+        last = new System.Numerics.Quaternion[joints.Length];
+        for (int i = 0; i < joints.Length; i++) last[i] = joints[i].LocalRotation;
         hissVolume = hiss.Volume;
     }
 

@@ -87,8 +87,12 @@ public static class HudPanels
             (gpm.levelCompletePanel, "levelCompletePanelCard"), (gpm.levelFailPanel, "levelFailPanelCard"),
             (gpm.confirmPanel, "confirmPanelCard"), (gpm.pausePanel, "pausePanelCard"), (gpm.dialogScript.Entity, "dialogBody"),
         };
-        // A panel built without a card of that name simply takes no part.
-        canvas.Add<ModalQueue>(q => q.queue = modals.Where(m => m.Panel.FindChild(m.Card) != null).Select(m => (m.Panel, m.Panel.FindChild(m.Card)!)).ToArray());
+        // A panel built without a card of that name simply takes no part. A loop, not a query: the query's code over
+        // these pairs is not precompiled.
+        var queue = new List<(Entity, Entity)>(modals.Length);
+        foreach (var (panel, card) in modals)
+            if (panel.FindChild(card) is { } found) queue.Add((panel, found));
+        canvas.Add<ModalQueue>(q => q.queue = queue.ToArray());
     }
 
     /// <summary>
