@@ -1,4 +1,3 @@
-using System.Globalization;
 using Timberhaul.Engine;
 
 namespace Timberhaul.Desktop.Session;
@@ -9,7 +8,7 @@ internal static class DataFolders
     /// <summary>A new, not yet existing path in the folder, named after the time so that names sort by age.</summary>
     public static string NewEntry(string folder, string prefix, string extension, DateTime now)
     {
-        var stem = prefix + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var stem = prefix + TimeText.Compact(now);
         var path = Path.Combine(folder, stem + extension);
         for (int n = 2; File.Exists(path) || Directory.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}{extension}");
         return path;

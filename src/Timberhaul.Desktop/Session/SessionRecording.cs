@@ -42,11 +42,21 @@ internal static class SessionRecording
 
     private static IEnumerable<string> Header(LaunchOptions options, World world, DateTime now)
     {
-        yield return $"timberhaul {BuildVersion.Text}, recorded {now.ToUniversalTime():yyyy-MM-dd HH:mm:ss} UTC";
+        yield return $"timberhaul {BuildVersion.Text}, recorded {TimeText.Readable(now.ToUniversalTime())} UTC";
         yield return $"replay: timberhaul {StartArguments(options.Start)}--input-script THIS_FILE";
-        var prefs = world.Prefs.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => $"{kv.Key}={kv.Value}");
-        yield return "saved progress at the start (a replay starts from the same): " + string.Join(' ', prefs);
+        yield return "saved progress at the start (a replay starts from the same): " + SavedProgress(world.Prefs.Snapshot());
         yield return "one line per change; @N is the simulation step it applies from";
+    }
+
+    // key=value by key in ordinal order, with loops: the queries' code over these pairs is not precompiled.
+    private static string SavedProgress(IReadOnlyDictionary<string, int> prefs)
+    {
+        var keys = new List<string>(prefs.Count);
+        foreach (var key in prefs.Keys) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+        var text = new System.Text.StringBuilder();
+        foreach (var key in keys) (text.Length > 0 ? text.Append(' ') : text).Append(key).Append('=').Append(prefs[key]);
+        return text.ToString();
     }
 
     public static string StartArguments(StartPoint start) => start switch

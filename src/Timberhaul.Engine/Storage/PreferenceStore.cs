@@ -74,9 +74,9 @@ public sealed class PreferenceStore
     /// <summary>The keys in ordinal order, indented: a file a person can read and compare.</summary>
     private static byte[] Serialize(Dictionary<string, int> values)
     {
-        var keys = new string[values.Count];
-        values.Keys.CopyTo(keys, 0);
-        Array.Sort(keys, StringComparer.Ordinal);
+        var keys = new List<string>(values.Count);
+        foreach (var key in values.Keys) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
         var json = new JsonText(indented: true);
         foreach (var key in keys) json.Add(key, values[key]);
         return System.Text.Encoding.UTF8.GetBytes(json.ToString());

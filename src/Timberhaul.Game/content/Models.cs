@@ -43,6 +43,17 @@ public static class Models
         return b.Build(name);
     }
 
+    /// <summary>
+    /// One model for each variant number from 0. A loop rather than a query: the query's code over these types is not
+    /// precompiled, and compiling it would cost the level's start.
+    /// </summary>
+    public static T[] Variants<T>(int count, Func<int, T> make)
+    {
+        var made = new T[count];
+        for (int v = 0; v < count; v++) made[v] = make(v);
+        return made;
+    }
+
     /// <summary>Build a mesh once per process; meshes are never changed after they are built.</summary>
     public static Lazy<Mesh> Cached(string name, Action<MeshBuilder> recipe) => new(() => Build(name, recipe));
 

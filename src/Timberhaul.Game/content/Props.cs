@@ -6,7 +6,8 @@ namespace Timberhaul.Game.Content;
 /// <summary>Small world props: rocks, fences, route poles, cones, benches and street lamps.</summary>
 public static class Props
 {
-    private static readonly Lazy<Mesh>[] rocks = Enumerable.Range(0, 4).Select(v => new Lazy<Mesh>(() => RockMesh(v))).ToArray();
+    // Only drawn: made when first drawn, like the meshes from recipes.
+    private static readonly Mesh[] rocks = Models.Variants(4, v => new Mesh($"rock{v}", () => RockMesh(v)));
     private static readonly Lazy<Mesh> poleShaft = Models.Cached("poleShaft", b => b.AddTube(Vector3.Zero, new Vector3(0, 4.2f, 0), 0.09f, 0.07f, 8, Color.White, vTiles: 6f));
     private static readonly Lazy<Mesh> flag = Models.Cached("flag", b => TwoSided(b, new Vector3(0.06f, 3.5f, 0), new Vector3(1.3f, 3.65f, 0), new Vector3(1.3f, 4.15f, 0), new Vector3(0.06f, 4.15f, 0)));
     private static readonly Lazy<Mesh> cone = Models.Cached("cone", b =>
@@ -43,7 +44,7 @@ public static class Props
     {
         var e = Models.Place(world, name, parent, position, new Vector3(0, variant * 73 % 360, 0));
         e.LocalScale = new Vector3(scale, scale * 0.7f, scale);
-        e.Show(rocks[variant % rocks.Length].Value, Looks.Rock);
+        e.Show(rocks[variant % rocks.Length], Looks.Rock);
         e.Add<SphereShape>(s => { s.Radius = 0.8f; s.Center = new Vector3(0, 0.3f, 0); });
         return e;
     }

@@ -11,8 +11,8 @@ public static class Trees
     public const float TrunkRadius = 0.32f;
     private const int Variants = 3;
 
-    private static readonly Lazy<Mesh>[] coniferTrunks = Enumerable.Range(0, Variants).Select(v => Models.Cached($"coniferTrunk{v}", b => ConiferTrunk(b, v))).ToArray();
-    private static readonly Lazy<Mesh>[] coniferCrowns = Enumerable.Range(0, Variants).Select(v => Models.Cached($"coniferCrown{v}", b => ConiferCrown(b, v))).ToArray();
+    private static readonly Lazy<Mesh>[] coniferTrunks = Models.Variants(Variants, v => Models.Cached($"coniferTrunk{v}", b => ConiferTrunk(b, v)));
+    private static readonly Lazy<Mesh>[] coniferCrowns = Models.Variants(Variants, v => Models.Cached($"coniferCrown{v}", b => ConiferCrown(b, v)));
     private static readonly Lazy<Mesh> stump = Models.Cached("stump", b => b.AddTube(Vector3.Zero, new Vector3(0, 0.45f, 0), TrunkRadius + 0.06f, TrunkRadius + 0.02f, 12, Color.White, caps: false, vTiles: 0.3f));
     private static readonly Lazy<Mesh> stumpTop = Models.Cached("stumpTop", b => b.AddDisc(new Vector3(0, 0.45f, 0), Vector3.UnitY, TrunkRadius + 0.02f, 12, Color.White));
 

@@ -63,7 +63,7 @@ public sealed class VehicleController : Component
         tuning = SuspensionTuning.For(Preset, Preset.Mass, wheels.Length, gravity);
         foreach (var w in wheels) w.Bind(tuning.Travel);
         wheelbase = Wheelbase(wheels);
-        float spread = wheels.Length == 0 ? 1f : wheels.Average(w => w.Mount.X * w.Mount.X + w.Mount.Z * w.Mount.Z);
+        float spread = wheels.Length == 0 ? 1f : Mean(wheels, _ => true, w => w.Mount.X * w.Mount.X + w.Mount.Z * w.Mount.Z);
         // Mass spread evenly over the footprint has a third of the turning inertia it would have at the wheels.
         yawInertia = Preset.Mass * Math.Max(1f, spread / 3f);
     }
@@ -205,10 +205,22 @@ public sealed class VehicleController : Component
 
     private static float Wheelbase(VehicleWheel[] wheels)
     {
-        var front = wheels.Where(w => w.Steers).ToArray();
-        var rear = wheels.Where(w => !w.Steers).ToArray();
-        if (front.Length == 0 || rear.Length == 0) return 3.5f;
-        return Math.Max(1f, front.Average(w => w.Mount.Z) - rear.Average(w => w.Mount.Z));
+        if (!wheels.Any(w => w.Steers) || !wheels.Any(w => !w.Steers)) return 3.5f;
+        return Math.Max(1f, Mean(wheels, w => w.Steers, w => w.Mount.Z) - Mean(wheels, w => !w.Steers, w => w.Mount.Z));
+    }
+
+    // The mean over the wheels that count, summed in doubles from the first as Enumerable.Average sums, so the figure is
+    // the same to the last bit; a query's generic arithmetic would be compiled at run time while the level starts.
+    private static float Mean(VehicleWheel[] wheels, Func<VehicleWheel, bool> counts, Func<VehicleWheel, float> value)
+    {
+        double sum = 0;
+        long n = 0;
+        foreach (var w in wheels)
+        {
+            if (!counts(w)) continue;
+            sum = n++ == 0 ? value(w) : sum + value(w);
+        }
+        return (float)(sum / n);
     }
 
     private static float MoveTowards(float from, float to, float step) => MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
