@@ -14,14 +14,14 @@ public static class MapForest
     private const float Cell = 9f;
     private const float Tile = 80f;
 
-    // The seeded layout is the same in every scene, so it is worked out once.
-    private static readonly Lazy<SortedDictionary<(int, int), List<(Vector3, float, int, bool)>>> tiles = new(Layout);
+    // The seeded layout is the same in every scene, so it is worked out once: the stands in tile order.
+    private static readonly Lazy<(string Name, List<(Vector3, float, int, bool)> Trees)[]> tiles = new(Layout);
 
     public static void Build(World world, Entity map)
     {
         var forest = Models.Place(world, "forest", map, Vector3.Zero);
-        foreach (var ((tx, tz), trees) in tiles.Value)
-            Trees.Stand(world, $"stand{tx}_{tz}", forest, trees, IsFar);
+        foreach (var (name, trees) in tiles.Value)
+            Trees.Stand(world, name, forest, trees, IsFar);
         Rocks(world, map);
     }
 
@@ -30,9 +30,9 @@ public static class MapForest
 
     /// <summary>Merge the meshes of every stand, which are otherwise made when they are first drawn.</summary>
     public static void PrepareMeshes() =>
-        Trees.PrepareStands(tiles.Value.Select(t => ($"stand{t.Key.Item1}_{t.Key.Item2}", (IReadOnlyList<(Vector3, float, int, bool)>)t.Value)), IsFar);
+        Trees.PrepareStands(tiles.Value.Select(t => (t.Name, (IReadOnlyList<(Vector3, float, int, bool)>)t.Trees)), IsFar);
 
-    private static SortedDictionary<(int, int), List<(Vector3, float, int, bool)>> Layout()
+    private static (string, List<(Vector3, float, int, bool)>)[] Layout()
     {
         var tiles = new SortedDictionary<(int, int), List<(Vector3, float, int, bool)>>();
         int n = (int)(MapLayout.Size / Cell);
@@ -48,7 +48,8 @@ public static class MapForest
                 if (!tiles.TryGetValue(key, out var list)) tiles[key] = list = new();
                 list.Add((new Vector3(x, MapGround.Height(x, z) - 0.1f, z), scale, (int)(Noise.Lattice(i, j, Seed + 5) * 3), broadleaf));
             }
-        return tiles;
+        // An array, not the sorted map: walking the map is code compiled at run time while the level starts.
+        return tiles.Select(t => ($"stand{t.Key.Item1}_{t.Key.Item2}", t.Value)).ToArray();
     }
 
     /// <summary>Trees this far from every work area and road are only ever seen across the woods.</summary>
