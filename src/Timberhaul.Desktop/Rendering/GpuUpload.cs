@@ -21,7 +21,14 @@ internal static unsafe class GpuUpload
 
     public static void Release(GpuMesh mesh)
     {
-        foreach (var p in mesh.Parts) Raylib.UnloadMesh(p);
+        foreach (var p in mesh.Parts) Unload(p);
+    }
+
+    /// <summary>Free a mesh this class dropped the CPU copies of (raylib frees whatever its pointers hold).</summary>
+    public static void Unload(Raylib_cs.Mesh m)
+    {
+        if (m.Indices == IndexPlaceholder) m.Indices = null;
+        Raylib.UnloadMesh(m);
     }
 
     private static Raylib_cs.Mesh Chunk(MeshChunk c)
@@ -35,24 +42,29 @@ internal static unsafe class GpuUpload
         c.Fill(m.VerticesAs<Vector3>(), m.NormalsAs<Vector3>(), m.TexCoordsAs<Vector2>(), m.ColorsAs<byte>());
         c.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
         Raylib.UploadMesh(ref m, false);
-        DropCpuVertices(ref m);
+        DropCpuCopies(ref m);
         return m;
     }
 
+    // Raylib draws a mesh as indexed only while its index pointer is set, though it reads the indices from the GL
+    // buffer: meshes point here instead of at a copy of their own, and get their null back before raylib frees them.
+    private static readonly ushort* IndexPlaceholder = (ushort*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(sizeof(ushort));
+
     /// <summary>
-    /// Once uploaded, the GL buffers hold the vertices; raylib's own copy would only double them in memory (UnloadMesh
-    /// skips nulls, and a buffer is rewritten from the caller's data). The indices stay: raylib draws a mesh as indexed
-    /// only while it has them, and they are small.
+    /// Once uploaded, the GL buffers hold the vertices and indices; raylib's own copy would only double them in memory
+    /// (a buffer is rewritten from the caller's data). Such a mesh is freed with <see cref="Unload"/>.
     /// </summary>
-    public static void DropCpuVertices(ref Raylib_cs.Mesh m)
+    public static void DropCpuCopies(ref Raylib_cs.Mesh m)
     {
         Raylib.MemFree(m.Vertices);
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.TexCoords);
         Raylib.MemFree(m.TexCoords2);
         Raylib.MemFree(m.Colors);
+        Raylib.MemFree(m.Indices);
         m.Vertices = m.Normals = m.TexCoords = m.TexCoords2 = null;
         m.Colors = null;
+        m.Indices = IndexPlaceholder;
     }
 
     /// <summary>An RGBA8 texture with mipmaps, repeating or clamped as the texture asks.</summary>

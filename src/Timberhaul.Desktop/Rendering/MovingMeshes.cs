@@ -23,7 +23,7 @@ internal sealed unsafe class MovingMeshes : IDisposable
     public void Update(MovingBatches batches)
     {
         foreach (var g in batches.Retired)
-            if (copies.Remove(g, out var gone)) Raylib.UnloadMesh(gone.Mesh);
+            if (copies.Remove(g, out var gone)) GpuUpload.Unload(gone.Mesh);
         batches.Retired.Clear();
         foreach (var g in batches.Active) Upload(g);
     }
@@ -39,7 +39,7 @@ internal sealed unsafe class MovingMeshes : IDisposable
         int vertices = Math.Min(MovingBatches.MaxGroupVertices, g.Positions.Length);
         if (copy.VertexCapacity != vertices || copy.IndexCapacity != g.Indices.Length)
         {
-            if (copy.VertexCapacity > 0) Raylib.UnloadMesh(copy.Mesh);
+            if (copy.VertexCapacity > 0) GpuUpload.Unload(copy.Mesh);
             copy.VertexCapacity = vertices;
             copy.IndexCapacity = g.Indices.Length;
             copy.Mesh = Allocate(copy.VertexCapacity, copy.IndexCapacity);
@@ -65,13 +65,13 @@ internal sealed unsafe class MovingMeshes : IDisposable
         m.AllocTexCoords2();
         m.AllocIndices();
         Raylib.UploadMesh(ref m, true);
-        GpuUpload.DropCpuVertices(ref m);
+        GpuUpload.DropCpuCopies(ref m);
         return m;
     }
 
     public void Dispose()
     {
-        foreach (var copy in copies.Values) Raylib.UnloadMesh(copy.Mesh);
+        foreach (var copy in copies.Values) GpuUpload.Unload(copy.Mesh);
         copies.Clear();
     }
 }
