@@ -29,9 +29,18 @@ internal sealed class PhysicsMembers
     public bool StaticsMoved { get; set; }
 
     // Creation order keeps the Jitter world's insertion order, and so the simulation, the same from run to run.
-    public List<Body> SortedBodies() => bodies.OrderBy(b => b.Order).ToList();
-    public List<Shape> SortedShapes() => shapes.OrderBy(s => s.Order).ToList();
-    public IReadOnlyList<BreakableJoint> SortedJoints() => sortedJoints ??= joints.OrderBy(j => j.Order).ToList();
+    public List<Body> SortedBodies() => InOrder(bodies);
+    public List<Shape> SortedShapes() => InOrder(shapes);
+    public IReadOnlyList<BreakableJoint> SortedJoints() => sortedJoints ??= InOrder(joints);
+
+    // Orders are unique, so any sort gives the one order; this one is precompiled, where a query's sort would be
+    // compiled during a level's first step.
+    private static List<T> InOrder<T>(HashSet<T> set) where T : Component
+    {
+        var list = new List<T>(set);
+        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return list;
+    }
 
     /// <summary>The shapes resized since the last rebuild; clears the dirty state.</summary>
     public HashSet<Shape> TakeChanges()

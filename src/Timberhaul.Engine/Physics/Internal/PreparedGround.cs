@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Timberhaul.Engine;
 
 /// <summary>
@@ -10,40 +8,37 @@ namespace Timberhaul.Engine;
 internal sealed class PreparedGround
 {
     private readonly MeshShape shape;
-    private readonly Mesh mesh;
-    private readonly StaticPose pose;
-    private readonly Vector3 center;
-    private readonly Task<(PhysicsContext Context, StaticCarrier Ground)> made;
+    private readonly StaticMesh made;
+    private readonly int version;
+    private readonly Task<(PhysicsContext Context, StaticCarrier Ground)> making;
     private StaticCarrier? ground;
 
-    private PreparedGround(MeshShape shape, Mesh mesh, StaticPose pose)
+    private PreparedGround(MeshShape shape, StaticMesh made)
     {
         this.shape = shape;
-        this.mesh = mesh;
-        this.pose = pose;
-        center = shape.Center;
-        made = Task.Run(() =>
+        this.made = made;
+        var pose = StaticPose.Of(shape);
+        version = pose.Version;
+        making = Task.Run(() =>
         {
+            var vertices = made.Vertices();
+            TriangleMeshes.Prepare(made.Mesh, vertices);
             var context = new PhysicsContext();
-            return (context, new StaticCarrier(context, shape, pose));
+            return (context, new StaticCarrier(context, shape, pose with { MeshVertices = vertices }));
         });
     }
 
     public MeshShape Shape => shape;
 
     /// <summary>Start on a static mesh shape just placed; null when it has no triangles.</summary>
-    public static PreparedGround? Start(MeshShape shape)
-    {
-        var vertices = ShapeFactory.PrepareStatic(shape);
-        return vertices == null ? null : new PreparedGround(shape, shape.Mesh!, StaticPose.Of(shape, vertices));
-    }
+    public static PreparedGround? Start(MeshShape shape) => StaticMesh.Of(shape) is { } made ? new PreparedGround(shape, made) : null;
 
     /// <summary>The world with the ground in it, once it is made; null when making it failed.</summary>
     public PhysicsContext? TakeContext()
     {
         try
         {
-            (var context, ground) = made.Result;
+            (var context, ground) = making.Result;
             return context;
         }
         catch (AggregateException)
@@ -80,5 +75,5 @@ internal sealed class PreparedGround
 
     // What the carrier was built from: the mesh, the object's pose (a move of it or of a parent bumps its version) and the offset.
     private bool StillFits(StaticCarrier carrier) =>
-        shape.Mesh == mesh && shape.Entity.PoseVersion == pose.Version && shape.Center == center && shape.IsTrigger == carrier.Part.IsTrigger;
+        shape.Mesh == made.Mesh && shape.Entity.PoseVersion == version && shape.Center == made.Center && shape.IsTrigger == carrier.Part.IsTrigger;
 }

@@ -66,16 +66,10 @@ internal static class ShapeFactory
         return (center, JMatrix.CreateFromQuaternion(part.Placement.Rotation));
     }
 
-    /// <summary>
-    /// Start making a static mesh shape's triangles while the scene is still being built; the vertices they are made
-    /// of, or null when the shape has no triangles.
-    /// </summary>
-    public static Vector3[]? PrepareStatic(MeshShape shape)
+    /// <summary>Start making a static mesh shape's triangles while the scene is still being built.</summary>
+    public static void PrepareStatic(MeshShape shape)
     {
-        // A static shape is its own carrier: its frame is its object's, with the origin at the frame's.
-        var vertices = MeshVertices(shape, Frame.Of(shape.Entity), Vector3.Zero);
-        if (vertices != null) TriangleMeshes.Prepare(shape.Mesh!, vertices);
-        return vertices;
+        if (StaticMesh.Of(shape) is { } made) TriangleMeshes.Prepare(made.Mesh, made.Vertices());
     }
 
     private static void BuildMesh(ShapePart part, MeshShape shape, Vector3[]? vertices)
@@ -86,15 +80,26 @@ internal static class ShapeFactory
         for (int i = 0; i < count; i++) part.Proxies.Add(new PartTriangle(part, triangles, i));
     }
 
-    // Bake the full world matrix so that any scale (even skewed by a parent) matches what is drawn; null: no triangles.
-    private static Vector3[]? MeshVertices(MeshShape shape, Frame frame, Vector3 origin)
+    private static Vector3[]? MeshVertices(MeshShape shape, Frame frame, Vector3 origin) =>
+        shape.Mesh is { Indices.Length: >= 3 } mesh ? MeshVertices(mesh, shape.Center, shape.Entity.WorldMatrix, frame, origin) : null;
+
+    // Bake the full world matrix so that any scale (even skewed by a parent) matches what is drawn.
+    public static Vector3[] MeshVertices(Mesh mesh, Vector3 center, Matrix4x4 world, Frame frame, Vector3 origin)
     {
-        var mesh = shape.Mesh;
-        if (mesh == null || mesh.Indices.Length < 3) return null;
-        var world = shape.Entity.WorldMatrix;
         var vertices = new Vector3[mesh.Positions.Length];
         for (int i = 0; i < vertices.Length; i++)
-            vertices[i] = frame.ToLocal(Vector3.Transform(mesh.Positions[i] + shape.Center, world)) - origin;
+            vertices[i] = frame.ToLocal(Vector3.Transform(mesh.Positions[i] + center, world)) - origin;
         return vertices;
     }
+}
+
+/// <summary>What a static mesh shape's triangles are made of, taken on the main thread, so they can be worked out on any.</summary>
+internal readonly record struct StaticMesh(Mesh Mesh, Vector3 Center, Matrix4x4 World, Frame Frame)
+{
+    /// <summary>Null when the shape has no triangles.</summary>
+    public static StaticMesh? Of(MeshShape shape) =>
+        shape.Mesh is { Indices.Length: >= 3 } mesh ? new StaticMesh(mesh, shape.Center, shape.Entity.WorldMatrix, Frame.Of(shape.Entity)) : null;
+
+    // A static shape is its own carrier: its frame is its object's, with the origin at the frame's.
+    public Vector3[] Vertices() => ShapeFactory.MeshVertices(Mesh, Center, World, Frame, Vector3.Zero);
 }
