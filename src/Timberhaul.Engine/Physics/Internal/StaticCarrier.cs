@@ -6,10 +6,10 @@ namespace Timberhaul.Engine;
 /// <summary>Where a static shape's object stood when its carrier was made, and a mesh's vertices there (null: worked out when built).</summary>
 internal readonly record struct StaticPose(Frame Frame, Placement Placement, int Version, Vector3[]? MeshVertices)
 {
-    public static StaticPose Of(Shape shape, Vector3[]? meshVertices = null)
+    public static StaticPose Of(Shape shape)
     {
         var frame = Frame.Of(shape.Entity);
-        return new StaticPose(frame, Placement.Of(shape.Entity, frame), shape.Entity.PoseVersion, meshVertices);
+        return new StaticPose(frame, Placement.Of(shape.Entity, frame), shape.Entity.PoseVersion, null);
     }
 }
 
