@@ -51,7 +51,8 @@ internal static class WindowMemory
     {
         try
         {
-            File.WriteAllText(Path.Combine(dataDir, FileName), JsonSerializer.Serialize(placement, WindowPlacementJson.Default.WindowPlacement));
+            // Whole or not at all: a disk that fills up keeps the last placement instead of an empty file.
+            AtomicFile.Write(Path.Combine(dataDir, FileName), JsonSerializer.SerializeToUtf8Bytes(placement, WindowPlacementJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
