@@ -29,24 +29,8 @@ internal static class InputScript
     /// <summary>The file's lines, read no further than the limits, so an endless or huge file is refused quickly.</summary>
     private static IReadOnlyList<string> ReadLines(string path)
     {
-        // Grows as the file does, so a small script does not pay for the cap.
-        var bytes = new byte[64 * 1024];
-        int total = 0;
-        using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            int n;
-            while ((n = fs.Read(bytes, total, bytes.Length - total)) > 0)
-            {
-                total += n;
-                if (total == bytes.Length)
-                {
-                    if (total > MaxBytes) break;
-                    Array.Resize(ref bytes, Math.Min(bytes.Length * 2, MaxBytes + 1));
-                }
-            }
-        }
-        if (total > MaxBytes) throw new ScriptTooLargeException($"is larger than {MaxBytes / 1024 / 1024} MiB, or never ends");
-        using var reader = new StringReader(new System.Text.UTF8Encoding(false).GetString(bytes, 0, total).TrimStart('\uFEFF'));
+        var bytes = CappedFile.Read(path, MaxBytes) ?? throw new ScriptTooLargeException($"is larger than {MaxBytes / 1024 / 1024} MiB, or never ends");
+        using var reader = new StringReader(new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF'));
         var lines = new List<string>();
         while (reader.ReadLine() is { } line)
         {
@@ -143,14 +127,13 @@ internal static class InputScript
     private static ScriptAction Slider(double at, string[] args, int line)
     {
         if (args.Length < 2) throw new ScriptFormatException(line, "expected 'slider NAME VALUE'");
-        float value = (float)Number(args[^1], line);
-        return new ScriptAction.Slider(at, line, Name(args[..^1], line, "slider NAME VALUE"), value);
+        return new ScriptAction.Slider(at, line, Name(args[..^1], line, "slider NAME VALUE"), Single(args[^1], line));
     }
 
     private static ScriptAction Axis(double at, string[] args, int line)
     {
         if (args.Length < 2) throw new ScriptFormatException(line, "expected 'axis NAME VALUE'");
-        return new ScriptAction.Axis(at, line, Name(args[..^1], line, "axis NAME VALUE"), (float)Number(args[^1], line));
+        return new ScriptAction.Axis(at, line, Name(args[..^1], line, "axis NAME VALUE"), Single(args[^1], line));
     }
 
     private static ScriptAction Focus(double at, string[] args, int line) =>
@@ -178,7 +161,14 @@ internal static class InputScript
         return Enum.Parse<Key>(name);
     }
 
-    private static Vector2 Point(string[] args, int line) => new((float)Number(args[1], line), (float)Number(args[2], line));
+    private static Vector2 Point(string[] args, int line) => new(Single(args[1], line), Single(args[2], line));
+
+    // A value past float's range would become an infinity, which a recording writes down and no script can read back.
+    private static float Single(string word, int line)
+    {
+        float v = (float)Number(word, line);
+        return float.IsFinite(v) ? v : throw new ScriptFormatException(line, $"'{word}' is too large a number");
+    }
 
     private static double Number(string word, int line)
     {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Timberhaul.Engine;
@@ -21,6 +22,7 @@ internal static class WindowMemory
     public const int MinWidth = 640;
     public const int MinHeight = 360;
     public const int MaxSide = 16384;
+    public const int MaxFileBytes = 64 * 1024;
 
     public static WindowPlacement? Load(string dataDir)
     {
@@ -28,7 +30,14 @@ internal static class WindowMemory
         {
             var path = Path.Combine(dataDir, FileName);
             if (!File.Exists(path)) return null;
-            var p = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
+            // A placement is a few dozen bytes; a link to /dev/zero must not be read until memory runs out.
+            var bytes = CappedFile.Read(path, MaxFileBytes);
+            if (bytes == null)
+            {
+                Log.Warning($"cannot read the window's last place: {path} is larger than {MaxFileBytes / 1024} KiB");
+                return null;
+            }
+            var p = JsonSerializer.Deserialize(new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF'), WindowPlacementJson.Default.WindowPlacement);
             return p is { Width: >= MinWidth and <= MaxSide, Height: >= MinHeight and <= MaxSide, X: > -MaxSide and < MaxSide, Y: > -MaxSide and < MaxSide } ? p : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)

@@ -103,16 +103,9 @@ public sealed class PreferenceStore
     /// <summary>Read the file into the values; the reason it cannot be used, or null.</summary>
     private string? ReadInto(Dictionary<string, int> into)
     {
-        byte[] bytes;
-        using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            // Read at most one byte past the cap, so a special or endless file cannot hold the start either.
-            bytes = new byte[MaxFileBytes + 1];
-            int total = 0, n;
-            while (total < bytes.Length && (n = fs.Read(bytes, total, bytes.Length - total)) > 0) total += n;
-            if (total > MaxFileBytes) return $"it is larger than {MaxFileBytes / 1024 / 1024} MiB";
-            Array.Resize(ref bytes, total);
-        }
+        // A special or endless file cannot hold the start either.
+        var bytes = CappedFile.Read(path, MaxFileBytes);
+        if (bytes == null) return $"it is larger than {MaxFileBytes / 1024 / 1024} MiB";
         using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = 8 });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
         var wrongType = new List<string>();

@@ -73,6 +73,9 @@ public class InputScriptTests
     [InlineData("@1.5 press W", "not a step")]
     [InlineData("1 axis 0.5", "axis NAME VALUE")]
     [InlineData("1 axis Steer left", "'left' is not a number")]
+    [InlineData("1 axis Steer 1e300", "'1e300' is too large")]
+    [InlineData("1 pointer down 5 -1e39", "'-1e39' is too large")]
+    [InlineData("1 slider boomSlider 3.5e38", "'3.5e38' is too large")]
     [InlineData("1 focus", "focus lost")]
     [InlineData("1 focus gone", "focus lost")]
     public void ABadLineIsReportedWithItsNumber(string line, string reason)

@@ -35,4 +35,13 @@ public class WindowMemoryTests : IDisposable
         File.WriteAllText(Path.Combine(dir, WindowMemory.FileName), text);
         Assert.Null(WindowMemory.Load(dir));
     }
+
+    [Fact]
+    public void AFileFarLargerThanAPlacementIsRefusedUnread()
+    {
+        // Whole, usable JSON: only its size refuses it, as it would refuse a link to /dev/zero before memory ran out.
+        File.WriteAllText(Path.Combine(dir, WindowMemory.FileName),
+            "{\"X\":0,\"Y\":0,\"Width\":1280,\"Height\":720,\"Fullscreen\":false}" + new string(' ', WindowMemory.MaxFileBytes));
+        Assert.Null(WindowMemory.Load(dir));
+    }
 }
