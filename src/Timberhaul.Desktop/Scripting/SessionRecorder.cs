@@ -34,7 +34,9 @@ internal sealed class SessionRecorder : IDisposable
         flushOutput = output.Flush;
         Guard(() =>
         {
-            foreach (var h in header) output.WriteLine("# " + h);
+            // Header lines quote the saved preferences, whose keys come from a file: a line break in one must not
+            // start a line of its own, which a replay would read as an action or refuse.
+            foreach (var h in header) output.WriteLine("# " + LogText.Clean(h, int.MaxValue));
         });
     }
 

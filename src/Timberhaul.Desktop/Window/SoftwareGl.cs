@@ -39,7 +39,7 @@ internal static unsafe class SoftwareGl
         return (accelerated == 0 || IsSoftware(name), name);
     }
 
-    private static IntPtr Proc(IntPtr procAddress, string name)
+    internal static IntPtr Proc(IntPtr procAddress, string name)
     {
         var bytes = Encoding.ASCII.GetBytes(name + "\0");
         fixed (byte* p = bytes) return ((delegate* unmanaged<byte*, IntPtr>)procAddress)(p);

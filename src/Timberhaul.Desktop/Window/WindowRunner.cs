@@ -12,8 +12,11 @@ namespace Timberhaul.Desktop.Window;
 /// Runs a session in a window: device input in, as many fixed game steps as real time asks for, the 3D view
 /// (between the last two steps) and UI out, sound.
 /// </summary>
-/// <summary>The display connection (null: none could be made) and what GLX says of its renderer (null: it cannot tell).</summary>
-internal sealed record DisplayProbe(XDisplay? Display, (bool Software, string? Name)? Renderer);
+/// <summary>
+/// The display connection (null: none could be made), why it cannot give the window OpenGL 3.3 (null: it can) and what
+/// GLX says of its renderer (null: it cannot tell).
+/// </summary>
+internal sealed record DisplayProbe(XDisplay? Display, string? GlProblem, (bool Software, string? Name)? Renderer);
 
 internal static class WindowRunner
 {
@@ -39,7 +42,8 @@ internal static class WindowRunner
             try
             {
                 var display = XDisplay.Open();
-                answer.SetResult(new DisplayProbe(display, display == null ? null : SoftwareGl.Ask(display)));
+                var problem = display == null ? null : GlxCheck.Problem(display);
+                answer.SetResult(new DisplayProbe(display, problem, display == null || problem != null ? null : SoftwareGl.Ask(display)));
             }
             catch (Exception e)
             {
@@ -53,11 +57,12 @@ internal static class WindowRunner
     {
         TexturePainting.Start(session.World);
         bool? software;
-        var (display, asked) = probe.GetAwaiter().GetResult();
+        var (display, glProblem, asked) = probe.GetAwaiter().GetResult();
         using (display)
         {
             if (display == null)
                 return Abort(session, $"cannot open a window: no X display at '{System.Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless to run without one");
+            if (glProblem != null) return Abort(session, $"cannot open a window: {glProblem}; use --headless to run without one");
             // Our connection stays open until the window's own exists, so a resetting X server never sees the game leave.
             software = Open(options, asked);
         }

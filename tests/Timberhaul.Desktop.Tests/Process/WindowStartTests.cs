@@ -31,6 +31,26 @@ public class WindowStartTests : IDisposable
         }).ToList();
         Assert.True(failures.Count == 0, $"{failures.Count} of {Servers * StartsPerServer} starts failed:\n{string.Join("\n", failures)}");
     }
+
+    [XvfbFact]
+    public void A_display_without_OpenGL_3_3_ends_the_start_with_a_message_instead_of_a_crash()
+    {
+        // An 8-bit screen has no GLX at all; a driver held to 2.1 stands for an old card or GLX forwarded over ssh.
+        var cases = new (int Depth, string? GlVersion, string Said)[]
+        {
+            (8, null, "the X display has no OpenGL (GLX)"),
+            (24, "2.1", "cannot make an OpenGL 3.3 core context"),
+        };
+        foreach (var (depth, glVersion, said) in cases)
+        {
+            using var xvfb = ResettingXvfb.Start(depth);
+            var env = new Dictionary<string, string> { ["DISPLAY"] = xvfb.Display };
+            if (glVersion != null) env["MESA_GL_VERSION_OVERRIDE"] = glVersion;
+            var run = GameProcess.Run(env, "--frames", "1", "--scene", "TestGround", "--data-dir", Path.Combine(dir, $"gl{depth}"));
+            Assert.True(run.ExitCode == 1, $"depth {depth}, GL {glVersion}: exit {run.ExitCode}\n{run.Errors}");
+            Assert.Contains(said, run.Errors);
+        }
+    }
 }
 
 /// <summary>An Xvfb of our own on a free display number, left to reset after every client as it does by default.</summary>
@@ -46,11 +66,11 @@ internal sealed class ResettingXvfb : IDisposable
 
     public string Display { get; }
 
-    public static ResettingXvfb Start()
+    public static ResettingXvfb Start(int depth = 24)
     {
         // -displayfd 1: the server picks a free display and writes its number to standard output once it takes clients.
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"640x480x{depth}", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         var process = System.Diagnostics.Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

@@ -117,4 +117,16 @@ public class RecordReplayTests : SessionFixture
         recorder.Dispose();
         Assert.Single(Log.Recent(), l => l.Text.StartsWith("the session recording stopped"));
     }
+
+    [Fact]
+    public void LineBreaksInTheHeaderStayInsideItsCommentLines()
+    {
+        var text = new StringWriter();
+        using (var recorder = new SessionRecorder(text, new[] { "saved progress: a\n@0 press W=1 b\r@0 hold W 5 #=2 c\u2028d=3" }))
+            recorder.Record(0, new InputFrame());
+
+        var lines = text.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.StartsWith("#", l));
+        Assert.Empty(InputScript.Parse(lines));
+    }
 }
