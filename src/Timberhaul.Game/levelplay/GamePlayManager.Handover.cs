@@ -68,11 +68,16 @@ public sealed partial class GamePlayManager
         lm.logsOnLifter[0].SetActive(true);
     }
 
-    /// <summary>Stand a stuck or overturned machine up, facing the same way, 3 units higher.</summary>
+    /// <summary>Stand a stuck or overturned machine up, facing the same way, 3 units higher, to drop onto its wheels.</summary>
     public void resetCar()
     {
+        // A held machine would hang in the air where the reset put it.
+        if (handBrakeCheck) toggleHandBrake();
         player.Euler = new Vector3(0, player.Euler.Y, 0);
         player.Position += new Vector3(0, 3, 0);
+        // The roll that tipped it over must not tip it again. Its speed stays: a truck stopped dead would leave its
+        // chained load behind and snap the chain.
+        player.Get<Body>()!.AngularVelocity = Vector3.Zero;
     }
 
     public void toggleHandBrake()

@@ -25,6 +25,7 @@ public sealed class Mode1Level2 : Level
     {
         var root = kit.Root(levels, "level2");
         YardRows.Lay(kit, root, 7);
+        NextLogGuide.Build(kit, root);
         return (root, kit.Start(starts, "startPoint2", LevelSpots.FieldWest.At, LevelSpots.FieldWest.Yaw));
     }
 

@@ -25,6 +25,7 @@ public sealed class Mode1Level5 : Level
         var root = kit.Root(levels, "level5");
         YardRows.Lay(kit, root, 3, from: 4);
         for (int i = 0; i < TrackLogs.Length; i++) kit.LogBeside(root, $"log{4 + i}", TrackLogs[i].At, TrackLogs[i].Up);
+        NextLogGuide.Build(kit, root);
         return (root, kit.Start(starts, "startPoint5", LevelSpots.YardSouth.At, LevelSpots.YardSouth.Yaw));
     }
 

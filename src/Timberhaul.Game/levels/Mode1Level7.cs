@@ -36,6 +36,7 @@ public sealed class Mode1Level7 : Level
         var logs = kit.World.Create("level7Logs", root);
         // Out of the yard beside the track up to the depot, where the lifter must drive up to them.
         for (int i = 0; i < TrackLogs.Length; i++) kit.LogBeside(logs, $"log{i + 1}", TrackLogs[i], TrackUp);
+        NextLogGuide.Build(kit, logs);
         logs.SetActive(false);
         kit.Gpm.lm.level7Logs = logs;
         return (root, kit.Start(starts, "startPoint7", LevelSpots.YardLane.At, LevelSpots.YardLane.Yaw));

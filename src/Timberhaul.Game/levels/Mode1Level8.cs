@@ -41,6 +41,7 @@ public sealed class Mode1Level8 : Level
         kit.Log(logs, "log2", new Vector2(-73.5f, 0), 180);
         kit.Log(logs, "log3", new Vector2(-82.5f, 4), 180);
         kit.Log(logs, "log4", new Vector2(-88, 10), 190);
+        NextLogGuide.Build(kit, logs);
         logs.SetActive(false);
         var route = new[] { new Vector2(-75.5f, -20), new Vector2(-50, -26.5f) }.Concat(LevelSpots.ToCityStore.Skip(2)).ToArray();
         var destinations = kit.World.Create("level8Destinations", root);

@@ -159,6 +159,8 @@ public sealed partial class DestinationPoint
     {
         GameConstants.hitCount += 1;
         oneTimeCheck = true;
+        // A log of a marked set turns the arrows on to the next one to lift.
+        nextDestination?.SetActive(true);
     }
 
     private bool Is(string ownTag, string otherTag, Entity other) => Entity.Tag == ownTag && other.Tag == otherTag;

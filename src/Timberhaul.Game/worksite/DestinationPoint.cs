@@ -19,6 +19,8 @@ public sealed partial class DestinationPoint : Component
     public Entity snowParticles = null!;
     // Shared by every one-shot branch of this point; never cleared.
     private bool oneTimeCheck;
+    /// <summary>A log's fate is decided: counted on the bunk, or dropped on the road.</summary>
+    public bool Decided => oneTimeCheck;
     public bool isLast;
     private bool completeTimeCheck;
 

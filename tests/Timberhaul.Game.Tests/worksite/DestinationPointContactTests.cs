@@ -37,7 +37,7 @@ public class DestinationPointContactTests
         { "tree1", "lift", 1, 3, "" },
         { "tree2", "lift", 1, 3, "+activeTree, +lifterBtn" },
         { "tree2", "lift", 2, 3, "+carried" },
-        { "tree2", "atm", 1, 3, "hitCount +1" },
+        { "tree2", "atm", 1, 3, "+next, hitCount +1" },
         { "tree2", "road", 1, 3, "" },
         { "complete", "Player", 1, 3, "log DP Complete, log Level Complete" },
         { "lifter", "Player", 1, 3, "+next, -shine" },
@@ -137,7 +137,7 @@ public class DestinationPointContactTests
 
     public static TheoryData<string, string, string> CollisionRows => new()
     {
-        { "tree2", "atm", "hitCount +1" },
+        { "tree2", "atm", "+next, hitCount +1" },
         { "tree2", "road", "pending Fail" },
         { "tree1", "road", "" },
         { "tree2", "Player", "" },
