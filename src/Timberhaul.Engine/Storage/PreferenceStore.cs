@@ -94,7 +94,8 @@ public sealed class PreferenceStore
     /// <summary>Read the file into the values; the reason it cannot be used, or null.</summary>
     private string? ReadInto(Dictionary<string, int> into)
     {
-        // A special or endless file cannot hold the start either.
+        // A pipe, a device or an endless file cannot hold the start either.
+        if (RegularFile.Problem(path) is { } special) return special;
         var bytes = CappedFile.Read(path, MaxFileBytes);
         if (bytes == null) return $"it is larger than {MaxFileBytes / 1024 / 1024} MiB";
         using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = 8 });
