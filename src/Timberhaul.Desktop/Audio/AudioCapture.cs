@@ -22,8 +22,26 @@ internal sealed class AudioCapture : IDisposable
 
     public static AudioCapture ToFile(string path) => new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16));
 
+    /// <summary>Why the file stopped taking samples (a full disk), or null while it takes them.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>After a frame of <paramref name="unscaledDelta"/> seconds: mix what now plays for that long.</summary>
     public void Frame(World world, float unscaledDelta)
+    {
+        if (Problem != null) return;
+        try
+        {
+            Capture(world, unscaledDelta);
+        }
+        catch (IOException e)
+        {
+            // The game plays on; the run's end says the capture is not whole.
+            Problem = e.Message;
+            Log.Error($"the audio capture stopped: {e.Message}");
+        }
+    }
+
+    private void Capture(World world, float unscaledDelta)
     {
         mixer.Paused = world.Clock.Suspended;
         mixer.Update(stage.Frame(world));
@@ -40,5 +58,17 @@ internal sealed class AudioCapture : IDisposable
         }
     }
 
-    public void Dispose() => wav.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            wav.Dispose();
+        }
+        catch (IOException e)
+        {
+            // The last samples and the header's sizes go out here, where a full disk can refuse them too.
+            if (Problem == null) Log.Error($"the audio capture could not be finished: {e.Message}");
+            Problem ??= e.Message;
+        }
+    }
 }

@@ -44,6 +44,18 @@ internal sealed class WavWriter : IDisposable
 
     public void Dispose()
     {
+        try
+        {
+            WriteSizes();
+        }
+        finally
+        {
+            stream.Dispose();
+        }
+    }
+
+    private void WriteSizes()
+    {
         if (stream.CanSeek)
         {
             Span<byte> size = stackalloc byte[4];
@@ -56,6 +68,5 @@ internal sealed class WavWriter : IDisposable
             stream.Write(size);
             stream.Seek(0, SeekOrigin.End);
         }
-        stream.Dispose();
     }
 }

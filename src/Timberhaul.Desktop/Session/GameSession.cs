@@ -128,9 +128,11 @@ internal sealed class GameSession : IDisposable
     {
         World.Quit();
         Dispose();
-        if (autopilot == null) return 0;
+        // A capture asked for and cut short fails the run, as a screenshot that cannot be written does.
+        int code = capture?.Problem != null ? 1 : 0;
+        if (autopilot == null) return code;
         Log.Info($"autopilot mode {autopilot.Mode} level {autopilot.Level}: {autopilot.Outcome} after {World.Clock.UnscaledTime:F1} s");
-        return autopilot.Outcome == AutopilotOutcome.Completed ? 0 : 1;
+        return autopilot.Outcome == AutopilotOutcome.Completed ? code : 1;
     }
 
     public void Dispose()

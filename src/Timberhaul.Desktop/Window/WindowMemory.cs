@@ -30,6 +30,11 @@ internal static class WindowMemory
         {
             var path = Path.Combine(dataDir, FileName);
             if (!File.Exists(path)) return null;
+            if (RegularFile.Problem(path) is { } special)
+            {
+                Log.Warning($"cannot read the window's last place: {path}: {special}");
+                return null;
+            }
             // A placement is a few dozen bytes; a link to /dev/zero must not be read until memory runs out.
             var bytes = CappedFile.Read(path, MaxFileBytes);
             if (bytes == null)
@@ -51,7 +56,8 @@ internal static class WindowMemory
     {
         try
         {
-            File.WriteAllText(Path.Combine(dataDir, FileName), JsonSerializer.Serialize(placement, WindowPlacementJson.Default.WindowPlacement));
+            // Whole or not at all: a disk that fills up keeps the last placement instead of an empty file.
+            AtomicFile.Write(Path.Combine(dataDir, FileName), JsonSerializer.SerializeToUtf8Bytes(placement, WindowPlacementJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

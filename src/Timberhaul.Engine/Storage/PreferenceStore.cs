@@ -40,29 +40,20 @@ public sealed class PreferenceStore
     /// <summary>Every key with its value.</summary>
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(values);
 
-    /// <summary>Write to a temporary file, sync it to disk, then rename it over the old file.</summary>
+    /// <summary>Replace the file with the values, whole or not at all.</summary>
     public void Flush()
     {
         if (!saveFailed && Unchanged() && File.Exists(path)) return;
-        var tmp = path + ".tmp";
         try
         {
-            var bytes = Serialize(values);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, Serialize(values));
             onDisk = new Dictionary<string, int>(values);
             if (saveFailed) Log.Info($"preferences are saved again to {path}");
             saveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full disk leaves a partial temporary file; the real file is untouched either way.
-            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             if (!saveFailed) Log.Error($"could not save preferences to {path}: {e.Message}; progress will not be saved");
             saveFailed = true;
         }
@@ -103,7 +94,8 @@ public sealed class PreferenceStore
     /// <summary>Read the file into the values; the reason it cannot be used, or null.</summary>
     private string? ReadInto(Dictionary<string, int> into)
     {
-        // A special or endless file cannot hold the start either.
+        // A pipe, a device or an endless file cannot hold the start either.
+        if (RegularFile.Problem(path) is { } special) return special;
         var bytes = CappedFile.Read(path, MaxFileBytes);
         if (bytes == null) return $"it is larger than {MaxFileBytes / 1024 / 1024} MiB";
         using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = 8 });

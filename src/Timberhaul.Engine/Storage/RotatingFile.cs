@@ -78,6 +78,8 @@ public sealed class RotatingFile : IDisposable
     {
         var dir = System.IO.Path.GetDirectoryName(Path)!;
         Directory.CreateDirectory(dir);
+        // Opening a pipe to write waits for a reader, and no file of the game's is ever one.
+        if (RegularFile.Problem(Path) is { } special) throw new IOException($"{Path}: {special}");
         if (File.Exists(Path) && new FileInfo(Path).Length >= MaxBytes) Rotate();
         // Unbuffered: every line is on disk (or refused) when Append returns, and nothing is left to fail at close.
         stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);

@@ -51,13 +51,16 @@ public sealed class LevelSelection : Component
     private void HideOpenLocks(Entity[] overlays, string countKey)
     {
         for (int i = 0; i < overlays.Length; i++)
-            if (i < World.Prefs.GetInt(countKey, 1)) overlays[i].SetActive(false);
+            if (i < OpenCount(countKey)) overlays[i].SetActive(false);
     }
+
+    // The first level of a mode is always open, whatever an edited or damaged file says.
+    private int OpenCount(string countKey) => Math.Max(1, World.Prefs.GetInt(countKey, 1));
 
     public bool checkIfLocked(int leveltoCheck)
     {
         var key = GameConstants.activeMode == 1 ? GameConstants.unlockedLevels : GameConstants.unlockedLevels2;
-        if (World.Prefs.GetInt(key, 1) < leveltoCheck)
+        if (OpenCount(key) < leveltoCheck)
         {
             levelLockedPanel.SetActive(true);
             selectBtn.SetActive(false);

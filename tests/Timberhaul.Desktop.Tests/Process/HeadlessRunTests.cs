@@ -53,6 +53,19 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void AnAudioCaptureOnAFullDiskStopsWithOneErrorAndFailsTheRun()
+    {
+        // /dev/full takes the file's opening and refuses every byte, as a disk that fills up during the run does.
+        if (!File.Exists("/dev/full")) return;
+        var wav = Path.Combine(dir, "full.wav");
+        File.CreateSymbolicLink(wav, "/dev/full");
+        var run = GameProcess.Run("--headless", "--scene", "MainMenu", "--frames", "90", "--audio-out", wav, "--data-dir", Path.Combine(dir, "full.data"));
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Single(run.Errors.Trim().Split('\n'), l => l.StartsWith("error: the audio capture stopped", StringComparison.Ordinal));
+        Assert.DoesNotContain("xception", run.Errors);
+    }
+
+    [Fact]
     public void AnInputScriptWithABadLineExitsWithTwoNamingTheLine()
     {
         var script = Path.Combine(dir, "play.txt");

@@ -42,4 +42,16 @@ public class WindowRunTests : IDisposable
         var image = Shot();
         Assert.Equal((1100, 620), (image.Width, image.Height));
     }
+
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenWholeFailsTheRun()
+    {
+        // /dev/full takes the file's opening and refuses every byte, as a disk that fills up during the write does.
+        if (!File.Exists("/dev/full")) return;
+        var shot = Path.Combine(dir, "full.png");
+        File.CreateSymbolicLink(shot, "/dev/full");
+        var run = GameProcess.Run("--frames", "2", "--screenshot", shot, "--scene", "TestGround", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.Contains($"cannot save the screenshot {shot}", run.Errors);
+    }
 }

@@ -25,6 +25,19 @@ public class WindowMemoryTests : IDisposable
         Assert.Equal(last, WindowMemory.Load(dir));
     }
 
+    [Fact]
+    public void ASaveOnAFullDiskKeepsTheLastPlacement()
+    {
+        if (!File.Exists("/dev/full")) return;
+        WindowMemory.Save(dir, last);
+        // The save's own file takes its opening and refuses every byte, as a disk that fills up during the write does.
+        File.CreateSymbolicLink(Path.Combine(dir, WindowMemory.FileName + ".tmp"), "/dev/full");
+
+        WindowMemory.Save(dir, last with { Width = 1000 });
+
+        Assert.Equal(last, WindowMemory.Load(dir));
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("{\"X\":0,\"Y\":0,\"Width\":100,\"Height\":100,\"Fullscreen\":false}")]

@@ -109,6 +109,10 @@ public class ModeAndLevelTests
         { 3, 4, false },
         { 9, 8, true },
         { 1, 2, false },
+        // A count below one (an edited or damaged file) still leaves the first level open.
+        { 0, 1, true },
+        { -5, 1, true },
+        { -5, 2, false },
     };
 
     [Theory]
@@ -123,7 +127,7 @@ public class ModeAndLevelTests
             var levels = run.Controller<LevelSelection>();
             var locks = mode == 1 ? levels.locks : levels.locks2;
 
-            Assert.Equal(Enumerable.Range(0, 8).Select(i => i >= count), locks.Select(l => l.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, 8).Select(i => i >= Math.Max(1, count)), locks.Select(l => l.ActiveSelf));
 
             run.Click($"level{pressed}Btn");
             Assert.Equal(starts, run.Shown("selectBtn"));
