@@ -1,7 +1,7 @@
 namespace Timberhaul.Game.LevelPlay;
 
 /// <summary>Why a job failed, as the failure panel tells it.</summary>
-public enum FailCause { Unknown, Time, Water, Pedestrian, Traffic, LogOnRoad, Hazard }
+public enum FailCause { Unknown, Time, Water, Pedestrian, Traffic, LogOnRoad, Hazard, LoadLost }
 
 public static class FailCauses
 {
@@ -14,6 +14,7 @@ public static class FailCauses
         FailCause.Traffic => "The machine hit a car in traffic.",
         FailCause.LogOnRoad => "A log fell on the road.",
         FailCause.Hazard => "The machine hit a hazard.",
+        FailCause.LoadLost => "A crash snapped the chain on the load.",
         _ => "The job could not be finished.",
     };
 }

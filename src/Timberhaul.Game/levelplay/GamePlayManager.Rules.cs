@@ -11,7 +11,7 @@ public sealed partial class GamePlayManager
         if (isLevelFail && !oneTimeCheck)
         {
             // The countdown asks when its last second begins; a broken chain asks at any time.
-            GameOver(time.timeLeft <= 1f ? FailCause.Time : FailCause.Hazard);
+            GameOver(time.timeLeft <= 1f ? FailCause.Time : FailCause.LoadLost);
             oneTimeCheck = true;
         }
         // Looked up every frame: a completion advances activeLevel, and the rows follow it as the counters do.

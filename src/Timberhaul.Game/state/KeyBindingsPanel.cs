@@ -48,7 +48,7 @@ public sealed class KeyBindingsPanel : Component
             if (KeyBindings.TryBind(action.Key, key, out var refusal))
             {
                 KeyBindings.Save(World.Prefs);
-                message.Text = $"{action.Name}: {key}";
+                message.Text = $"{action.Name}: {KeyBindings.Name(key)}";
             }
             else message.Text = refusal!;
             return;

@@ -51,6 +51,12 @@ public class KeyBindingTests : SessionFixture
         Frames(session, 1);
         Assert.Equal("I", Text(session, "keyWBtn/label"));
         Assert.Equal((int)Key.I, session.World.Prefs.GetInt("keyW", -1));
+        // The line under the list names the new key as its button does.
+        panel.startRebind(Key.H);
+        Frames(session, 1, Key.Digit2);
+        Frames(session, 1);
+        Assert.Equal("2", Text(session, "keyHBtn/label"));
+        Assert.Equal("Hand brake on / off: 2", panel.message.Text);
 
         // A key another action has is refused, and nothing moves.
         panel.startRebind(Key.S);

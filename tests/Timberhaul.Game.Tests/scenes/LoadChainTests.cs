@@ -48,5 +48,6 @@ public class LoadChainTests
         Assert.Equal(breaks, run.Named("loadChain").Get<BreakableJoint>()!.Broken);
         Assert.Equal(breaks, run.Gpm.levelFailPanel.ActiveSelf);
         Assert.Equal(breaks, Log.Recent(80).Any(l => l.Text.StartsWith("chain broke: ")));
+        if (breaks) Assert.Equal("A crash snapped the chain on the load.", run.Gpm.failReason!.Text);
     }
 }
