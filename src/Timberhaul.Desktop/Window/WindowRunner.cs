@@ -57,6 +57,8 @@ internal static class WindowRunner
     {
         TexturePainting.Start(session.World);
         bool? software;
+        // Read once: a bad file is said once, and the window opens where the keeper starts from.
+        var last = WindowMemory.Load(options.DataDir);
         var (display, glProblem, asked) = probe.GetAwaiter().GetResult();
         using (display)
         {
@@ -64,12 +66,12 @@ internal static class WindowRunner
                 return Abort(session, $"cannot open a window: no X display at '{System.Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless to run without one");
             if (glProblem != null) return Abort(session, $"cannot open a window: {glProblem}; use --headless to run without one");
             // Our connection stays open until the window's own exists, so a resetting X server never sees the game leave.
-            software = Open(options, asked);
+            software = Open(options, asked, last);
         }
         if (software is not { } isSoftware) return Abort(session, "cannot open a window: the display refused an OpenGL 3.3 window");
         try
         {
-            bool screenshotSaved = Loop(session, options, isSoftware);
+            bool screenshotSaved = Loop(session, options, isSoftware, last);
             int code = session.Finish();
             return screenshotSaved ? code : Failed;
         }
@@ -80,14 +82,13 @@ internal static class WindowRunner
     }
 
     /// <summary>Open the game window; whether OpenGL runs in software, or null when no window opened.</summary>
-    private static bool? Open(LaunchOptions options, (bool Software, string? Name)? asked)
+    private static bool? Open(LaunchOptions options, (bool Software, string? Name)? asked, WindowPlacement? last)
     {
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (asked is not { Software: true }) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        var last = WindowMemory.Load(options.DataDir);
         var (width, height, fullscreen) = WindowMemory.Opening(options.Width, options.Height, options.SizeGiven, options.Fullscreen, last);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) return null;
@@ -102,7 +103,7 @@ internal static class WindowRunner
     }
 
     /// <summary>Step and draw frames until the run ends; false when the asked-for screenshot could not be saved.</summary>
-    private static bool Loop(GameSession session, LaunchOptions options, bool software)
+    private static bool Loop(GameSession session, LaunchOptions options, bool software, WindowPlacement? placement)
     {
         using var audio = AudioOutput.Open();
         using var gpu = new GpuResources();
@@ -113,7 +114,7 @@ internal static class WindowRunner
         var shots = new PlayerScreenshots(options.DataDir, notice);
         var focus = new WindowFocus();
         string? shownReport = null;
-        var keeper = new WindowKeeper(WindowMemory.Load(options.DataDir));
+        var keeper = new WindowKeeper(placement);
         var pacer = new StepPacer(HeadlessHost.DefaultFrameStep, MaxStepsPerFrame);
         var input = new StepInput();
         var poses = new DrawnPoses();

@@ -53,6 +53,18 @@ public class WindowStartTests : IDisposable
             Assert.Contains(said, run.Errors);
         }
     }
+
+    [XvfbFact]
+    public void An_unreadable_window_placement_is_said_once_and_the_window_opens()
+    {
+        using var xvfb = ResettingXvfb.Start();
+        var data = Path.Combine(dir, "placement");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "window.json"), "{\"X\": ");
+        var run = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = xvfb.Display }, "--frames", "1", "--scene", "TestGround", "--data-dir", data);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("cannot read the window's last place"));
+    }
 }
 
 /// <summary>An Xvfb of our own on a free display number, left to reset after every client as it does by default.</summary>
