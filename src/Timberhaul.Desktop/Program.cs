@@ -12,6 +12,7 @@ namespace Timberhaul.Desktop;
 internal static class Program
 {
     private const int BadArguments = 2;
+    private const int Failed = 1;
 
     private static int Main(string[] args)
     {
@@ -94,13 +95,7 @@ internal static class Program
                 session.ReportFatal(e);
                 throw;
             }
-            if (options.Dump)
-            {
-                using var stdout = Console.OpenStandardOutput();
-                StateDump.Write(session.World, stdout);
-                stdout.WriteByte((byte)'\n');
-            }
-            return code;
+            return options.Dump && !WriteDump(session.World) ? Failed : code;
         }
         finally
         {
@@ -108,10 +103,29 @@ internal static class Program
         }
     }
 
+    /// <summary>The state dump on standard output; false (said in the log) when standard output is closed or full.</summary>
+    private static bool WriteDump(World world)
+    {
+        try
+        {
+            using var stdout = Console.OpenStandardOutput();
+            StateDump.Write(world, stdout);
+            stdout.WriteByte((byte)'\n');
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot write the state dump to standard output: {e.Message}");
+            return false;
+        }
+    }
+
     // Messages quote what they refuse (a script line, an argument): escaped, so a terminal sees text, not codes.
     private static int Refuse(string message)
     {
-        Console.Error.WriteLine($"timberhaul: {LogText.Clean(message)}");
+        // A closed or full standard error still gets the exit code.
+        try { Console.Error.WriteLine($"timberhaul: {LogText.Clean(message)}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return BadArguments;
     }
 }

@@ -13,6 +13,7 @@ internal static unsafe class GlxCheck
     private const int GlxDrawableType = 0x8010, GlxWindowBit = 0x1, GlxRenderType = 0x8011, GlxRgbaBit = 0x1, GlxDoubleBuffer = 5;
     private const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfileMask = 0x9126, CoreProfileBit = 0x1;
 
+    private const int CoreProfileVersion = 0x818A;
     private const string NoCoreContext = "the X display's OpenGL cannot make an OpenGL 3.3 core context, which the game needs";
 
     private static int xErrors;
@@ -41,6 +42,10 @@ internal static unsafe class GlxCheck
         if (configs == null || count == 0) return "the X display offers no double-buffered OpenGL window";
         try
         {
+            // Mesa says which core version it makes without a context; a trial context costs its software driver
+            // megabytes that stay with the process.
+            if (names.Contains(SoftwareGl.QueryExtension) && CoreVersion(display, procAddress) is { } version)
+                return version >= 303 ? null : NoCoreContext;
             var create = SoftwareGl.Proc(procAddress, "glXCreateContextAttribsARB");
             if (create == IntPtr.Zero) return NoCoreContext;
             int* attributes = stackalloc int[] { ContextMajor, 3, ContextMinor, 3, ContextProfileMask, CoreProfileBit, 0 };
@@ -58,6 +63,17 @@ internal static unsafe class GlxCheck
         {
             ((delegate* unmanaged<IntPtr, int>)free)((IntPtr)configs);
         }
+    }
+
+    /// <summary>The core profile version Mesa's renderer makes, as major * 100 + minor; null when it does not say.</summary>
+    private static int? CoreVersion(XDisplay display, IntPtr procAddress)
+    {
+        var query = SoftwareGl.Proc(procAddress, "glXQueryRendererIntegerMESA");
+        if (query == IntPtr.Zero) return null;
+        uint* version = stackalloc uint[2];
+        if (((delegate* unmanaged<IntPtr, int, int, int, uint*, int>)query)(display.Handle, display.Screen, 0, CoreProfileVersion, version) == 0)
+            return null;
+        return (int)(version[0] * 100 + version[1]);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

@@ -13,7 +13,7 @@ internal static unsafe class SoftwareGl
 {
     private const int RendererAccelerated = 0x8186;
     private const int RendererDeviceName = 0x8184;
-    private const string QueryExtension = "GLX_MESA_query_renderer";
+    internal const string QueryExtension = "GLX_MESA_query_renderer";
     private static readonly string[] softwareNames = { "llvmpipe", "softpipe", "swrast", "software", "gdi generic", "basic render" };
 
     public static bool IsSoftware(string? renderer) =>

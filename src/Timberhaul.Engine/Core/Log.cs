@@ -68,7 +68,7 @@ public static class Log
         recent.Enqueue(line);
         while (recent.Count > RecentCapacity) recent.TryDequeue(out _);
         var prefixed = level switch { LogLevel.Warning => "warning: " + line.Text, LogLevel.Error => "error: " + line.Text, _ => line.Text };
-        if (ToStandardError && level >= StandardErrorLevel) Console.Error.WriteLine(prefixed);
+        if (ToStandardError && level >= StandardErrorLevel) ToTerminal(prefixed);
         string? lost = null;
         lock (fileLock)
         {
@@ -79,7 +79,20 @@ public static class Log
                 file = null;
             }
         }
-        if (lost != null) Console.Error.WriteLine($"warning: the log file can no longer be written ({lost}); logging to standard error only");
+        if (lost != null) ToTerminal($"warning: the log file can no longer be written ({lost}); logging to standard error only");
         LineWritten?.Invoke(line);
+    }
+
+    // Standard error may be closed or full (a launcher that closed it, 2>/dev/full): the line then goes only to the
+    // file and the recent lines, and the game goes on.
+    private static void ToTerminal(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -82,7 +82,8 @@ public sealed class PreferenceStore
         {
             problem = ReadInto(values);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        // The reader throws InvalidOperationException for a name it cannot turn into text (half of an escaped surrogate pair).
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             problem = e.Message;
         }

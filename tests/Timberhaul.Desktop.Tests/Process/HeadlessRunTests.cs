@@ -65,6 +65,20 @@ public class HeadlessRunTests : IDisposable
         Assert.DoesNotContain("xception", run.Errors);
     }
 
+    [Theory]
+    [InlineData("2>&-", "--verbose", 0)]           // standard error closed by whatever started the game
+    [InlineData("2>/dev/full", "--verbose", 0)]
+    [InlineData(">/dev/full", "--dump", 1)]        // the dump asked for cannot be written
+    [InlineData(">&-", "--dump", 1)]
+    public void StandardStreamsThatTakeNothingDoNotCrashTheGame(string redirect, string option, int exitCode)
+    {
+        if (!File.Exists("/bin/sh") || !File.Exists("/dev/full")) return;
+        var run = GameProcess.Run(new[] { "/bin/sh", "-c", $"exec \"$@\" {redirect}", "sh" }, new Dictionary<string, string>(),
+            "--headless", "--frames", "5", option, "--data-dir", Path.Combine(dir, "streams"));
+        Assert.True(run.ExitCode == exitCode, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("xception", run.Errors);
+    }
+
     [Fact]
     public void AnInputScriptWithABadLineExitsWithTwoNamingTheLine()
     {

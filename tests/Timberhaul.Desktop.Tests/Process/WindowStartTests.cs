@@ -35,19 +35,21 @@ public class WindowStartTests : IDisposable
     [XvfbFact]
     public void A_display_without_OpenGL_3_3_ends_the_start_with_a_message_instead_of_a_crash()
     {
-        // An 8-bit screen has no GLX at all; a driver held to 2.1 stands for an old card or GLX forwarded over ssh.
-        var cases = new (int Depth, string? GlVersion, string Said)[]
+        // An 8-bit screen has no GLX at all; a driver held to 2.1 stands for an old card (Mesa tells its version without
+        // a context); indirect GLX, as over ssh, tells nothing and is found out by a trial context.
+        var cases = new (int Depth, string Variable, string? Value, string Said)[]
         {
-            (8, null, "the X display has no OpenGL (GLX)"),
-            (24, "2.1", "cannot make an OpenGL 3.3 core context"),
+            (8, "MESA_GL_VERSION_OVERRIDE", null, "the X display has no OpenGL (GLX)"),
+            (24, "MESA_GL_VERSION_OVERRIDE", "2.1", "cannot make an OpenGL 3.3 core context"),
+            (24, "LIBGL_ALWAYS_INDIRECT", "1", "cannot make an OpenGL 3.3 core context"),
         };
-        foreach (var (depth, glVersion, said) in cases)
+        foreach (var (depth, variable, value, said) in cases)
         {
             using var xvfb = ResettingXvfb.Start(depth);
             var env = new Dictionary<string, string> { ["DISPLAY"] = xvfb.Display };
-            if (glVersion != null) env["MESA_GL_VERSION_OVERRIDE"] = glVersion;
-            var run = GameProcess.Run(env, "--frames", "1", "--scene", "TestGround", "--data-dir", Path.Combine(dir, $"gl{depth}"));
-            Assert.True(run.ExitCode == 1, $"depth {depth}, GL {glVersion}: exit {run.ExitCode}\n{run.Errors}");
+            if (value != null) env[variable] = value;
+            var run = GameProcess.Run(env, "--frames", "1", "--scene", "TestGround", "--data-dir", Path.Combine(dir, $"gl{depth}{variable}"));
+            Assert.True(run.ExitCode == 1, $"depth {depth}, {variable}={value}: exit {run.ExitCode}\n{run.Errors}");
             Assert.Contains(said, run.Errors);
         }
     }

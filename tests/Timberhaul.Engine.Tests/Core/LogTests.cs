@@ -60,4 +60,33 @@ public class LogTests
         Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 4096));
         Assert.Contains("Level Complete 1999", File.ReadAllLines(path));
     }
+
+    private sealed class ClosedStream : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("Bad file descriptor");
+        public override void WriteLine(string? value) => throw new IOException("Bad file descriptor");
+    }
+
+    [Fact]
+    public void A_closed_standard_error_costs_the_terminal_line_and_nothing_else()
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "timberhaul.log");
+        var terminal = Console.Error;
+        Log.SetFile(path);
+        Console.SetError(new ClosedStream());
+        try
+        {
+            Log.Warning("first warning");
+            Log.Error("then an error");
+        }
+        finally
+        {
+            Console.SetError(terminal);
+            Log.SetFile(null);
+        }
+        Assert.Equal(new[] { "warning: first warning", "error: then an error" }, File.ReadAllLines(path).TakeLast(2));
+        Assert.True(Log.Contains("then an error"));
+    }
 }

@@ -51,6 +51,7 @@ public class PreferenceStoreTests
     [InlineData("{\"unlockedLevels\": 3, \"unlockedLevels\": 4}", "'unlockedLevels' appears more than once")]
     [InlineData("{\"a\": [[[[[[[[[[[[1]]]]]]]]]]]]}", "")]
     [InlineData("oversized", "larger than 1 MiB")]
+    [InlineData("{\"\\ud800x\": 1}", "surrogate")]
     public void A_bad_file_reads_as_defaults_is_kept_aside_and_gets_one_line_naming_the_problem(string content, string problem)
     {
         if (content == "oversized") content = Oversized;
