@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Timberhaul.Engine;
 
 namespace Timberhaul.Desktop.Rendering;
@@ -9,10 +10,12 @@ namespace Timberhaul.Desktop.Rendering;
 /// </summary>
 internal sealed class DrawnPoses
 {
-    private readonly record struct Before(int Version, Vector3 Position, Quaternion Rotation);
+    private readonly record struct Before(int Version, Vector3 Position, Quaternion Rotation, int Step);
 
     private readonly Dictionary<Entity, Before> before = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> renderers = new();
+    /// <summary>Counts the steps noted, so a pose noted before an object was hidden is not taken as its last one.</summary>
+    private int step;
 
     /// <summary>How far the picture lies from the previous step (0) to the latest (1).</summary>
     public float Blend { get; set; } = 1f;
@@ -20,6 +23,7 @@ internal sealed class DrawnPoses
     /// <summary>Note the poses of what is drawn, just before a step moves it; what has not moved since is skipped.</summary>
     public void BeforeStep(World world)
     {
+        step++;
         world.FindAll(renderers);
         foreach (var r in renderers) Note(r.Entity);
         if (Camera.MainOf(world) is { } camera) Note(camera.Entity);
@@ -30,8 +34,8 @@ internal sealed class DrawnPoses
 
     private void Note(Entity e)
     {
-        if (before.TryGetValue(e, out var b) && b.Version == e.PoseVersion) return;
-        before[e] = new Before(e.PoseVersion, e.Position, e.Rotation);
+        ref var b = ref CollectionsMarshal.GetValueRefOrAddDefault(before, e, out bool known);
+        b = known && b.Version == e.PoseVersion ? b with { Step = step } : new Before(e.PoseVersion, e.Position, e.Rotation, step);
     }
 
     /// <summary>The object's local-to-world matrix as drawn in this frame.</summary>
@@ -53,6 +57,8 @@ internal sealed class DrawnPoses
         return (Vector3.Lerp(b.Position, e.Position, Blend), Quaternion.Slerp(b.Rotation, e.Rotation, Blend));
     }
 
+    // Only a pose noted before the latest step counts: an object shown again after it was hidden (a grab's closed
+    // claws, a machine handed over) would be drawn part way from wherever it was last seen.
     private bool Moving(Entity e, out Before b) =>
-        before.TryGetValue(e, out b) && b.Version != e.PoseVersion && Blend < 1f;
+        before.TryGetValue(e, out b) && b.Step == step && b.Version != e.PoseVersion && Blend < 1f;
 }

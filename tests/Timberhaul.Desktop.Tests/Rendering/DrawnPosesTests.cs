@@ -47,6 +47,38 @@ public class DrawnPosesTests : IDisposable
         AssertNear(mover.WorldMatrix, poses.WorldMatrix(mover));
     }
 
+    [Fact]
+    public void AnObjectShownAgainIsDrawnWhereItIsNotPartWayFromWhereItWasLastSeen()
+    {
+        Entity claws = null!;
+        var world = new World(new SceneList().Add("Fixture", w =>
+        {
+            claws = w.Create("claws");
+            claws.Add<MeshRenderer>(r => r.Mesh = MeshBuilder.Box("cube", Vector3.One));
+        }), new WorldOptions(dataDir));
+        world.LoadScene("Fixture");
+        var poses = new DrawnPoses();
+        poses.BeforeStep(world);
+
+        // Hidden over some steps while it moves elsewhere, then shown by the step that moves it once more.
+        claws.SetActive(false);
+        claws.Position = new Vector3(20, 0, 0);
+        poses.BeforeStep(world);
+        claws.Position = new Vector3(30, 0, 0);
+        poses.BeforeStep(world);
+        claws.SetActive(true);
+        claws.Position = new Vector3(40, 0, 0);
+        poses.Blend = 0.5f;
+
+        AssertNear(claws.WorldMatrix, poses.WorldMatrix(claws));
+        Assert.Equal(claws.Position, poses.Pose(claws).Position);
+
+        // Seen by a step now, it blends again.
+        poses.BeforeStep(world);
+        claws.Position = new Vector3(50, 0, 0);
+        Assert.Equal(new Vector3(45, 0, 0), poses.Pose(claws).Position);
+    }
+
     private static void AssertNear(Matrix4x4 expected, Matrix4x4 actual)
     {
         for (int row = 0; row < 4; row++)
