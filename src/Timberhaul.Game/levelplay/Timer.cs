@@ -5,7 +5,7 @@ using static Timberhaul.Game.State.GameConstants;
 
 namespace Timberhaul.Game.LevelPlay;
 
-/// <summary>The countdown of a level; asks for the level's failure once the last second begins, and then reads 0:00.</summary>
+/// <summary>The countdown of a level; asks for the level's failure once the last second begins.</summary>
 public sealed class Timer : Component
 {
     public float timeLeft = 300f;
@@ -42,14 +42,8 @@ public sealed class Timer : Component
             minutes = 0;
             seconds = 0;
         }
-        if (timeLeft <= 1f)
-        {
-            isLevelFail = true;
-            // The job is lost as the last second begins: the clock reads 0:00 beside "The time ran out", not 0:01.
-            minutes = 0;
-            seconds = 0;
-        }
         show();
+        if (timeLeft <= 1f) isLevelFail = true;
     }
 
     private IEnumerator display()

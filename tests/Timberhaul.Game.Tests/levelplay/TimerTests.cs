@@ -32,7 +32,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void Failure_is_requested_once_the_last_second_begins_and_the_clock_then_reads_0_00()
+    public void Failure_is_requested_once_the_last_second_begins_while_the_display_shows_0_01()
     {
         using var s = LevelSession.Launch(2, 1);
         s.Step();
@@ -43,7 +43,7 @@ public class TimerTests
             s.Step();
         }
         Assert.InRange(s.Timer.timeLeft, 0.98f, 1f);
-        Assert.Equal("0:00", s.Timer.text.Text);
+        Assert.Equal("0:01", s.Timer.text.Text);
         Assert.True(s.Gpm.levelFailPanel.ActiveSelf);
     }
 
