@@ -32,7 +32,8 @@ internal static class DeviceInput
     // One frame, refilled by every read: the window takes what it needs from it before the next.
     private static readonly InputFrame frame = new();
 
-    public static InputFrame Read(ReferenceView view)
+    /// <summary>The devices now; <paramref name="tapped"/>: the left button went down since the last read, as the X server saw it.</summary>
+    public static InputFrame Read(ReferenceView view, bool tapped)
     {
         frame.KeysHeld.Clear();
         frame.Axes.Clear();
@@ -42,7 +43,8 @@ internal static class DeviceInput
         KeyBindings.Translate(pressed, frame.KeysHeld);
 
         frame.Pointer = view.ToReference(Raylib.GetMousePosition());
-        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A tap whose press and release came in one poll reads as held for this frame, so a control still sees it.
+        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || tapped && Raylib.IsCursorOnScreen();
         var delta = Raylib.GetMouseDelta() / view.Scale;
         frame.Axes[MouseX] = delta.X * AxisPerPixel;
         frame.Axes[MouseY] = -delta.Y * AxisPerPixel;

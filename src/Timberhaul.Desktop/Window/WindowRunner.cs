@@ -106,6 +106,7 @@ internal static class WindowRunner
     private static bool Loop(GameSession session, LaunchOptions options, bool software, WindowPlacement? placement)
     {
         using var audio = AudioOutput.Open();
+        using var clicks = QuickClicks.Open();
         using var gpu = new GpuResources();
         using var scene = new SceneRenderer(gpu, options.ShadowSize ?? (software ? SoftwareShadowSize : ShadowSize));
         using var ui = new UiRenderer(gpu);
@@ -137,7 +138,7 @@ internal static class WindowRunner
             shots.ReadKey();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             var view = ReferenceView.For(width, height);
-            input.Add(DeviceInput.Read(view));
+            input.Add(DeviceInput.Read(view, clicks?.Pressed() == true));
             bool unfocused = !session.Scripted && focus.Lost();
             for (int steps = pacer.Due(Raylib.GetFrameTime()); steps > 0 && !session.Ended; steps--)
             {

@@ -29,6 +29,20 @@ public class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void AQuickTapOnAButtonRegisters()
+    {
+        // xdotool's click sends the press and the release at once, as a touchpad tap does, so both reach the game
+        // between two frames. The taps land on the privacy card's ACCEPT, which a fresh data folder opens with.
+        const string tapper = "timeout 20 bash -c 'id=$(xdotool search --sync --name \"^Timberhaul$\" | head -1); "
+            + "for i in $(seq 40); do sleep 0.25; xdotool mousemove --window \"$id\" 740 466 click 1; done' & exec \"$@\"";
+        var data = Path.Combine(dir, "tap");
+        var run = GameProcess.Run(new[] { "bash", "-c", tapper, "tap" }, new Dictionary<string, string>(),
+            "--seconds", "10", "--scene", "MainMenu", "--data-dir", data, "--no-record");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.Contains("\"privacy\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")));
+    }
+
+    [WindowFact]
     public void TheWindowTakesTheAskedSize()
     {
         var image = Shot("--size", "1920x1080");
