@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberhaul.Engine;
 
 namespace Timberhaul.Desktop.Rendering;
 
@@ -31,6 +32,19 @@ internal static class GlSpace
             0, f, 0, 0,
             0, 0, (far + near) / (near - far), -1,
             0, 0, 2 * far * near / (near - far), 0);
+    }
+
+    /// <summary>
+    /// The vertical field of view that shows a camera's picture in a window of this aspect. A window narrower than the
+    /// UI's 16:9 reference sees more above and below rather than less at the sides, so its 16:9 band shows exactly the
+    /// picture the reference view shows, under the markers and panels laid out for it.
+    /// </summary>
+    public static float WindowFieldOfView(float fovYDegrees, float aspect)
+    {
+        const float reference = UiSystem.ReferenceWidth / UiSystem.ReferenceHeight;
+        if (!(aspect > 0) || aspect >= reference) return fovYDegrees;
+        float half = MathF.Atan(MathF.Tan(fovYDegrees * MathF.PI / 360f) * reference / aspect);
+        return half * 360f / MathF.PI;
     }
 
     /// <summary>OpenGL orthographic projection of a box centred on the view axis.</summary>

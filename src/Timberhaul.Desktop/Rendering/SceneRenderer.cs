@@ -54,7 +54,8 @@ internal sealed class SceneRenderer : IDisposable
         var (position, rotation) = poses.Pose(camera.Entity);
         float near = Math.Max(0.01f, camera.Near);
         var view = GlSpace.View(position, rotation);
-        var projection = GlSpace.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f), width / (float)Math.Max(1, height), near, Math.Max(near * 2, camera.Far));
+        float aspect = width / (float)Math.Max(1, height);
+        var projection = GlSpace.Perspective(GlSpace.WindowFieldOfView(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect), aspect, near, Math.Max(near * 2, camera.Far));
         var viewProjection = view * projection;
         var eye = GlSpace.Point(position);
 
