@@ -25,7 +25,8 @@ internal sealed class UiRenderer(GpuResources gpu) : IDisposable
             if (e.Get<UiRect>() is not { } rect) continue;
             var area = view.ToScreen(rect.ScreenRect);
             var button = e.GetInParent<UiButton>();
-            if (e.Get<UiImage>() is { Enabled: true } image) DrawImage(image, area, button, view.Scale);
+            // A plain fill stretches without distortion, so a screen-wide one reaches the window's edges.
+            if (e.Get<UiImage>() is { Enabled: true } image) DrawImage(image, image.Sprite == null ? view.ToScreenCovering(rect.ScreenRect) : area, button, view.Scale);
             if (e.Get<UiRawImage>() is { Enabled: true, Texture: { } raw } rawImage) DrawTexture(gpu.Texture(raw), area, new Rect(0, 0, 1, 1), rawImage.Color);
             if (e.Get<UiSlider>() is { Enabled: true } slider) DrawHandle(slider, area, view.Scale);
             if (e.Get<UiText>() is { Enabled: true } text && !string.IsNullOrWhiteSpace(text.Text)) DrawText(text, area, button, view.Scale);

@@ -16,5 +16,16 @@ internal readonly record struct ReferenceView(float Scale, Vector2 Offset)
 
     public Rect ToScreen(Rect r) => new(Offset.X + r.X * Scale, Offset.Y + r.Y * Scale, r.W * Scale, r.H * Scale);
 
+    /// <summary>
+    /// Like <see cref="ToScreen"/>, but a rectangle over the whole reference view covers the whole window, bands
+    /// included: a screen-wide dim or backdrop must not stop at the 16:9 box.
+    /// </summary>
+    public Rect ToScreenCovering(Rect r)
+    {
+        bool whole = r.X <= 0 && r.Y <= 0 && r.X + r.W >= UiSystem.ReferenceWidth && r.Y + r.H >= UiSystem.ReferenceHeight;
+        if (!whole) return ToScreen(r);
+        return new Rect(0, 0, 2 * Offset.X + UiSystem.ReferenceWidth * Scale, 2 * Offset.Y + UiSystem.ReferenceHeight * Scale);
+    }
+
     public Vector2 ToReference(Vector2 screen) => (screen - Offset) / Scale;
 }

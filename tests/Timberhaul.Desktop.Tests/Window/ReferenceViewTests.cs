@@ -19,6 +19,20 @@ public class ReferenceViewTests
         Assert.Equal(new Rect(x, y, 1280 * scale, 720 * scale), view.ToScreen(new Rect(0, 0, 1280, 720)));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1200)]
+    public void AScreenWideFillCoversTheWindowAndOthersKeepTheirPlace(int width, int height)
+    {
+        var view = ReferenceView.For(width, height);
+        Assert.Equal(new Rect(0, 0, width, height), view.ToScreenCovering(new Rect(0, 0, 1280, 720)));
+        Assert.Equal(new Rect(0, 0, width, height), view.ToScreenCovering(new Rect(-20, -20, 1320, 760)));
+        foreach (var panel in new[] { new Rect(0, 0, 1280, 700), new Rect(10, 0, 1270, 720), new Rect(330, 150, 620, 420) })
+            Assert.Equal(view.ToScreen(panel), view.ToScreenCovering(panel));
+    }
+
     [Fact]
     public void TheMouseMapsBackToTheSameReferencePoint()
     {
