@@ -6,7 +6,7 @@ using Timberhaul.Engine;
 namespace Timberhaul.Desktop.Tests.Rendering;
 
 /// <summary>Markers and panels are laid out on the 16:9 reference view; the 3D picture must sit under them at any window size.</summary>
-public class WindowAspectTests
+public class WindowShapeTests
 {
     private static readonly Vector3[] Points =
     [
