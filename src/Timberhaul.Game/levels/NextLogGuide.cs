@@ -32,11 +32,7 @@ public sealed class NextLogGuide : Component
 
     protected override void OnFrame()
     {
-        var from = gpm.player.Position;
-        var next = logs.Where(l => !l.IsDestroyed && l.ActiveInHierarchy && !l.Get<DestinationPoint>()!.Decided && l.Parent != gpm.ca.lifterBladeSP)
-            .OrderBy(l => (l.Position - from).LengthSquared()).FirstOrDefault();
-        if (next != null)
-            foreach (var arrow in gpm.arrows) arrow.Get<MyLookAt>()!.target = next;
+        GuideArrows.PointAtNearest(gpm, logs.Where(l => !l.IsDestroyed && l.ActiveInHierarchy && !l.Get<DestinationPoint>()!.Decided && l.Parent != gpm.ca.lifterBladeSP));
         Entity.SetActive(false);
     }
 }

@@ -1,7 +1,6 @@
 using Timberhaul.Engine;
 using Timberhaul.Game.LevelPlay;
 using Timberhaul.Game.State;
-using Timberhaul.Game.Worksite;
 
 namespace Timberhaul.Game.Levels;
 
@@ -17,12 +16,8 @@ public sealed class NextTreeGuide : Component
 
     protected override void OnFrame()
     {
-        var from = gpm.player.Position;
         // The tree under the saw is still standing while its cut runs.
-        var next = chain.Children.Where(t => t.Tag == "tree1" && t.ActiveSelf && !t.IsDestroyed && t != GameConstants.activeTree)
-            .OrderBy(t => (t.Position - from).LengthSquared()).FirstOrDefault();
-        if (next != null)
-            foreach (var arrow in gpm.arrows) arrow.Get<MyLookAt>()!.target = next;
+        GuideArrows.PointAtNearest(gpm, chain.Children.Where(t => t.Tag == "tree1" && t.ActiveSelf && !t.IsDestroyed && t != GameConstants.activeTree));
         Entity.SetActive(false);
     }
 }
